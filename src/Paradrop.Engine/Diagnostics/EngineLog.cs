@@ -1,0 +1,66 @@
+namespace Paradrop.Engine.Diagnostics;
+
+/// <summary>The engine log: diagnostic texts one per line, to game.log in the data folder and, unless quiet, to standard output.</summary>
+public sealed class EngineLog : IDisposable
+{
+    private readonly object gate = new();
+    private StreamWriter? file;
+    private readonly List<string> recent = new();
+
+    /// <summary>Whether lines are also echoed to standard output.</summary>
+    public bool Echo { get; set; }
+
+    /// <summary>How many of the latest lines are kept in memory for inspection.</summary>
+    public int RecentCapacity { get; set; } = 256;
+
+    /// <summary>The latest lines, oldest first.</summary>
+    public IReadOnlyList<string> Recent => recent;
+
+    /// <summary>Opens (appending) the log file; failures are reported on standard error and the log keeps working in memory.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot open log file {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes one line.</summary>
+    public void Write(string line)
+    {
+        lock (gate)
+        {
+            recent.Add(line);
+            if (recent.Count > RecentCapacity) recent.RemoveAt(0);
+            file?.WriteLine(line);
+            if (Echo) Console.Out.WriteLine(line);
+        }
+    }
+
+    /// <summary>Whether a line containing the text was written among the recent lines.</summary>
+    public bool Contains(string text)
+    {
+        lock (gate)
+        {
+            foreach (var line in recent)
+                if (line.Contains(text, StringComparison.Ordinal)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Closes the file.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+}

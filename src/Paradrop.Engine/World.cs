@@ -1,0 +1,330 @@
+using System.Numerics;
+using Paradrop.Engine.Diagnostics;
+using Paradrop.Engine.Input;
+using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.Routines;
+using Paradrop.Engine.Scenes;
+using Paradrop.Engine.Storage;
+using Paradrop.Engine.Timing;
+
+namespace Paradrop.Engine;
+
+/// <summary>The running game: scenes, clocks, routines, systems, the preference store, the log and the random source.</summary>
+public sealed class World : IDisposable
+{
+    private readonly List<WorldSystem> systems = new();
+    private string? pendingLoad;
+    private int pendingLoadIndex = -1;
+
+    /// <summary>Creates a world; with a data folder the preference store and log live there.</summary>
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new EngineLog();
+        if (options.DataDirectory is { } dir)
+        {
+            Directory.CreateDirectory(dir);
+            if (options.Log is null) Log.OpenFile(System.IO.Path.Combine(dir, "game.log"));
+            Prefs = new PreferenceStore(System.IO.Path.Combine(dir, "prefs.json"), Log);
+        }
+        else
+        {
+            Prefs = new PreferenceStore();
+        }
+        DataDirectory = options.DataDirectory;
+        Random = new RandomSource(options.Seed);
+        Lifecycle = new Lifecycle(this);
+        RoutineScheduler = new RoutineScheduler(this);
+        PersistentScene = new Scene(this, "SurvivesLoads", -1);
+        PersistentScene.Open();
+        Input = AddSystem(new InputService());
+    }
+
+    /// <summary>The data folder, or null when nothing is written to disk.</summary>
+    public string? DataDirectory { get; }
+
+    /// <summary>The world's clocks.</summary>
+    public GameTime Time { get; } = new();
+
+    /// <summary>The one seeded random source.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>The engine log.</summary>
+    public EngineLog Log { get; }
+
+    /// <summary>The persistent preference store.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>Named buttons, axes and keys.</summary>
+    public InputService Input { get; }
+
+    /// <summary>The scenes this world can load.</summary>
+    public SceneCatalogue Catalogue { get; } = new();
+
+    /// <summary>The scene loaded last.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>Whether something asked the program to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after a scene has opened.</summary>
+    public event Action<Scene>? SceneOpened;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler RoutineScheduler { get; }
+
+    /// <summary>Asks the program to quit at the end of the frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Adds a system; systems run in the order they were added.</summary>
+    public T AddSystem<T>(T system) where T : WorldSystem
+    {
+        if (system.World is not null) throw new InvalidOperationException($"{typeof(T).Name} already belongs to a world");
+        system.World = this;
+        systems.Add(system);
+        system.Attached();
+        return system;
+    }
+
+    /// <summary>The first system of a type, or null.</summary>
+    public T? GetSystem<T>() where T : WorldSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Makes a new empty scene, opens it and makes it the active scene (the old one is closed).</summary>
+    public Scene CreateScene(string name, int buildIndex = -1)
+    {
+        CloseActiveScene();
+        var scene = new Scene(this, name, buildIndex);
+        ActiveScene = scene;
+        scene.Open();
+        NotifyOpened(scene);
+        return scene;
+    }
+
+    /// <summary>Loads a catalogued scene by name at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        pendingLoad = name;
+        pendingLoadIndex = -1;
+    }
+
+    /// <summary>Loads a catalogued scene by build index at the end of this frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        pendingLoad = null;
+        pendingLoadIndex = buildIndex;
+    }
+
+    /// <summary>Loads the active scene again at the end of this frame.</summary>
+    public void ReloadScene()
+    {
+        if (ActiveScene is null) return;
+        if (ActiveScene.BuildIndex >= 0) LoadScene(ActiveScene.BuildIndex);
+        else LoadScene(ActiveScene.Name);
+    }
+
+    /// <summary>Whether a scene load waits for the end of the frame.</summary>
+    public bool IsLoadPending => pendingLoad is not null || pendingLoadIndex >= 0;
+
+    /// <summary>Loads a catalogued scene now; false (with a log line) when the catalogue lacks it.</summary>
+    public bool LoadSceneNow(string name)
+    {
+        if (!Catalogue.TryFind(name, out int index, out var build))
+        {
+            Log.Write($"scene '{name}' is not in the catalogue; staying in '{ActiveScene?.Name ?? "no scene"}'");
+            return false;
+        }
+        OpenBuilt(name, index, build);
+        return true;
+    }
+
+    /// <summary>Loads a catalogued scene by build index now; false (with a log line) when the catalogue lacks it.</summary>
+    public bool LoadSceneNow(int buildIndex)
+    {
+        if (!Catalogue.TryFind(buildIndex, out string name, out var build))
+        {
+            Log.Write($"no scene has build index {buildIndex}; staying in '{ActiveScene?.Name ?? "no scene"}'");
+            return false;
+        }
+        OpenBuilt(name, buildIndex, build);
+        return true;
+    }
+
+    private void OpenBuilt(string name, int index, Action<Scene> build)
+    {
+        CloseActiveScene();
+        var scene = new Scene(this, name, index);
+        ActiveScene = scene;
+        build(scene);
+        scene.Open();
+        NotifyOpened(scene);
+        Prefs.Flush();
+    }
+
+    private void NotifyOpened(Scene scene)
+    {
+        foreach (var s in systems) s.SceneOpened(scene);
+        SceneOpened?.Invoke(scene);
+    }
+
+    private void CloseActiveScene()
+    {
+        var old = ActiveScene;
+        if (old is null) return;
+        foreach (var root in old.Roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoads || root.IsDestroyed) continue;
+            old.Roots.Remove(root);
+            root.AttachToScene(PersistentScene);
+        }
+        foreach (var s in systems) s.SceneClosing(old);
+        old.Close();
+        ActiveScene = null;
+    }
+
+    /// <summary>Clones a template (or any object) into the active scene, or under a parent.</summary>
+    public SceneObject Clone(SceneObject template, Transform? parent = null) => Clone(template, parent, null, null);
+
+    /// <summary>Clones a template at a world pose.</summary>
+    public SceneObject Clone(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Clone(template, parent, position, rotation);
+
+    private SceneObject Clone(SceneObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var copy = ObjectCloner.Copy(template);
+        if (parent is not null) copy.Transform.SetParent(parent, keepWorldPose: false);
+        if (position is { } p) copy.Transform.Position = p;
+        if (rotation is { } r) copy.Transform.Rotation = r;
+        if (parent is null)
+        {
+            var scene = ActiveScene ?? throw new InvalidOperationException("no scene is loaded to clone into");
+            copy.AttachToScene(scene);
+            copy.HierarchyActivationChanged(false);
+        }
+        return copy;
+    }
+
+    /// <summary>Runs one frame of the given real length, in the engine's fixed order.</summary>
+    public void Step(float realDelta)
+    {
+        int steps = Time.BeginFrame(realDelta);
+        foreach (var s in systems) s.BeginFrame();
+        Lifecycle.RunPendingStarts();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            Lifecycle.RunFixedStep();
+            foreach (var s in systems) s.FixedStep(Time.FixedStep);
+            Time.InFixedStep = false;
+            Time.CompleteFixedStep();
+        }
+        Lifecycle.RunFrame();
+        foreach (var s in systems) s.Frame();
+        RoutineScheduler.ResumeReady();
+        Lifecycle.RunAfterFrame();
+        foreach (var s in systems) s.AfterFrame();
+        Lifecycle.RunDestructions();
+        Lifecycle.Compact();
+        if (pendingLoad is not null || pendingLoadIndex >= 0)
+        {
+            string? name = pendingLoad;
+            int index = pendingLoadIndex;
+            pendingLoad = null;
+            pendingLoadIndex = -1;
+            if (name is not null) LoadSceneNow(name);
+            else LoadSceneNow(index);
+        }
+        Prefs.Flush();
+    }
+
+    /// <summary>The first active component of a type across the loaded scenes, or null.</summary>
+    public T? Find<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < 2; i++)
+            foreach (var root in LoadedScene(i))
+            {
+                var found = root.GetInChildren<T>(includeInactive);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    /// <summary>Adds every component of a type across the loaded scenes to results.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < 2; i++)
+            foreach (var root in LoadedScene(i))
+                root.GetAllInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first active object of a name across the loaded scenes, or null.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        for (int i = 0; i < 2; i++)
+            foreach (var root in LoadedScene(i))
+            {
+                var found = FindActive(root, name, tag: null);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    /// <summary>The first active object with a tag across the loaded scenes, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < 2; i++)
+            foreach (var root in LoadedScene(i))
+            {
+                var found = FindActive(root, name: null, tag);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    /// <summary>Adds every active object with a tag across the loaded scenes to results.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        for (int i = 0; i < 2; i++)
+            foreach (var root in LoadedScene(i))
+                CollectTagged(root, tag, results);
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, string? name, string? tag)
+    {
+        if (!obj.IsActiveInHierarchy) return null;
+        if ((name is null || obj.Name == name) && (tag is null || obj.Tag == tag)) return obj;
+        foreach (var child in obj.Transform.ChildList)
+        {
+            var found = FindActive(child.SceneObject, name, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject obj, string tag, List<SceneObject> results)
+    {
+        if (!obj.IsActiveInHierarchy) return;
+        if (obj.Tag == tag) results.Add(obj);
+        foreach (var child in obj.Transform.ChildList) CollectTagged(child.SceneObject, tag, results);
+    }
+
+    private static readonly List<SceneObject> NoRoots = new();
+
+    private List<SceneObject> LoadedScene(int i) => i == 0 ? ActiveScene?.Roots ?? NoRoots : PersistentScene.Roots;
+
+    /// <summary>Closes the scenes, shuts the systems down, flushes the store and closes the log.</summary>
+    public void Dispose()
+    {
+        foreach (var s in systems) s.Shutdown();
+        Prefs.Flush();
+        Log.Dispose();
+    }
+}
