@@ -90,8 +90,8 @@ public sealed class World : IDisposable
         return system;
     }
 
-    /// <summary>The first system of a type, or null.</summary>
-    public T? GetSystem<T>() where T : WorldSystem
+    /// <summary>The first system of a type (or implementing an interface), or null.</summary>
+    public T? GetSystem<T>() where T : class
     {
         foreach (var s in systems)
             if (s is T t) return t;
