@@ -1,0 +1,107 @@
+using Paradrop.Engine.Routines;
+using Paradrop.Engine.Scenes;
+
+namespace Paradrop.Engine.Tests.Core;
+
+public class RoutineTests
+{
+    private sealed class Waiter : Component
+    {
+        public readonly List<string> Journal = new();
+
+        public IEnumerator<Wait> Scaled(float seconds)
+        {
+            Journal.Add("scaled.begin");
+            yield return Wait.ForSeconds(seconds);
+            Journal.Add("scaled.end");
+        }
+
+        public IEnumerator<Wait> Real(float seconds)
+        {
+            Journal.Add("real.begin");
+            yield return Wait.ForRealSeconds(seconds);
+            Journal.Add("real.end");
+        }
+
+        public IEnumerator<Wait> Outer(Routine inner)
+        {
+            yield return Wait.For(inner);
+            Journal.Add("outer.end");
+        }
+    }
+
+    private static (WorldFixture f, Waiter w) Make()
+    {
+        var f = new WorldFixture();
+        var w = f.Scene.Create("w").Add(new Waiter());
+        return (f, w);
+    }
+
+    [Fact]
+    public void Frozen_time_holds_scaled_waits_while_real_waits_finish()
+    {
+        var (f, w) = Make();
+        using var _ = f;
+        f.World.Time.Scale = 1e-7f;
+        w.StartRoutine(w.Scaled(0.5f));
+        w.StartRoutine(w.Real(0.5f));
+        Assert.Equal(new[] { "scaled.begin", "real.begin" }, w.Journal); // first parts run at once
+
+        f.Run(60, 0.05f); // three real seconds
+        Assert.Contains("real.end", w.Journal);
+        Assert.DoesNotContain("scaled.end", w.Journal);
+
+        f.World.Time.Scale = 1f;
+        f.Run(11, 0.05f);
+        Assert.Contains("scaled.end", w.Journal);
+    }
+
+    [Fact]
+    public void Deactivating_the_object_ends_routines_but_disabling_the_component_does_not()
+    {
+        var (f, w) = Make();
+        using var _ = f;
+        var survivor = w.StartRoutine(w.Scaled(0.1f));
+        w.Enabled = false;
+        f.Run(10, 0.05f);
+        Assert.True(survivor.IsDone);
+        Assert.Contains("scaled.end", w.Journal);
+
+        w.Enabled = true;
+        var victim = w.StartRoutine(w.Real(0.1f));
+        w.SceneObject.SetActive(false);
+        Assert.True(victim.IsDone);
+        w.SceneObject.SetActive(true);
+        f.Run(10, 0.05f);
+        Assert.DoesNotContain("real.end", w.Journal);
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_another_and_stopping_ends_it()
+    {
+        var (f, w) = Make();
+        using var _ = f;
+        var inner = w.StartRoutine(w.Scaled(0.2f));
+        w.StartRoutine(w.Outer(inner));
+        f.Run(3, 0.05f);
+        Assert.DoesNotContain("outer.end", w.Journal);
+        f.Run(4, 0.05f);
+        Assert.Equal(new[] { "scaled.begin", "scaled.end", "outer.end" }, w.Journal);
+
+        var stopped = w.StartRoutine(w.Real(0.01f));
+        w.StopRoutine(stopped);
+        f.Run(3, 0.05f);
+        Assert.DoesNotContain("real.end", w.Journal);
+    }
+
+    [Fact]
+    public void Starting_on_an_inactive_object_runs_nothing()
+    {
+        var (f, w) = Make();
+        using var _ = f;
+        w.SceneObject.SetActive(false);
+        var r = w.StartRoutine(w.Scaled(0f));
+        Assert.True(r.IsDone);
+        Assert.Empty(w.Journal);
+    }
+}
