@@ -10,6 +10,9 @@ public sealed class EngineLog : IDisposable
     /// <summary>Whether lines are also echoed to standard output.</summary>
     public bool Echo { get; set; }
 
+    /// <summary>Where echoed lines go; null means the process's standard output.</summary>
+    public TextWriter? EchoWriter { get; set; }
+
     /// <summary>How many of the latest lines are kept in memory for inspection.</summary>
     public int RecentCapacity { get; set; } = 256;
 
@@ -39,7 +42,7 @@ public sealed class EngineLog : IDisposable
             recent.Add(line);
             if (recent.Count > RecentCapacity) recent.RemoveAt(0);
             file?.WriteLine(line);
-            if (Echo) Console.Out.WriteLine(line);
+            if (Echo) (EchoWriter ?? Console.Out).WriteLine(line);
         }
     }
 

@@ -1,0 +1,15 @@
+using Paradrop.Engine.Scenes;
+
+namespace Paradrop.Content;
+
+/// <summary>Every scene the game can load, by name and build index.</summary>
+public static class ContentCatalogue
+{
+    /// <summary>Adds the game's scenes to a catalogue.</summary>
+    public static void RegisterAll(SceneCatalogue catalogue)
+    {
+        catalogue.Add("Splash", 0, scene => scene.Create("Splash"));
+        catalogue.Add("MainMenu", 1, scene => scene.Create("MainMenu"));
+        catalogue.Add("Gameplay", 2, scene => scene.Create("Gameplay"));
+    }
+}

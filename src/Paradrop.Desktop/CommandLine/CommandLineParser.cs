@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Paradrop.Desktop.CommandLine;
+
+/// <summary>Turns the program's arguments into launch options; anything wrong is one clear line.</summary>
+internal static class CommandLineParser
+{
+    private const int MaxWindowSide = 16384;
+
+    /// <summary>Parses with the machine's default data folder.</summary>
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args) => Parse(args, DataFolder.Default);
+
+    /// <summary>Parses; throws <see cref="CommandLineException"/> with a one-line message when the line is bad.</summary>
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args, Func<string> defaultDataDirectory)
+    {
+        foreach (var a in args)
+            if (a is "--help" or "-h") return new ParsedCommandLine(null, HelpRequested: true);
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        bool headless = false, fullscreen = false, quiet = false;
+        string? dataDir = null, scene = null, script = null, screenshot = null;
+        int? level = null, seed = null, frames = null, width = null, height = null;
+        double? fixedDt = null, seconds = null;
+        var ads = AdsMode.Available;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            if (!name.StartsWith("--", StringComparison.Ordinal))
+                throw new CommandLineException($"unexpected argument \"{arg}\": options start with -- (see --help)");
+            if (!seen.Add(name) && IsKnown(name))
+                throw new CommandLineException($"{name}: given more than once");
+
+            string Value(string what)
+            {
+                if (inlineValue is not null) return inlineValue.Length > 0 ? inlineValue : throw Missing(name, what);
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw Missing(name, what);
+                return args[++i];
+            }
+
+            void Flag()
+            {
+                if (inlineValue is not null) throw new CommandLineException($"{name}: takes no value");
+            }
+
+            switch (name)
+            {
+                case "--headless": Flag(); headless = true; break;
+                case "--fullscreen": Flag(); fullscreen = true; break;
+                case "--quiet": Flag(); quiet = true; break;
+                case "--data-dir": dataDir = Value("a folder"); break;
+                case "--scene": scene = Value("a scene name"); break;
+                case "--script": script = Value("a file"); break;
+                case "--screenshot": screenshot = Value("a file"); break;
+                case "--level": level = WholeNumber(name, Value("a level number"), min: 1, max: int.MaxValue); break;
+                case "--seed": seed = WholeNumber(name, Value("a whole number"), min: int.MinValue, max: int.MaxValue); break;
+                case "--frames": frames = WholeNumber(name, Value("a number of frames"), min: 1, max: int.MaxValue); break;
+                case "--width": width = WholeNumber(name, Value("a width in pixels"), min: 1, max: MaxWindowSide); break;
+                case "--height": height = WholeNumber(name, Value("a height in pixels"), min: 1, max: MaxWindowSide); break;
+                case "--fixed-dt": fixedDt = Seconds(name, Value("seconds per frame")); break;
+                case "--seconds": seconds = Seconds(name, Value("seconds")); break;
+                case "--ads": ads = Ads(Value("available or unavailable")); break;
+                default: throw new CommandLineException($"{name}: unknown option (see --help)");
+            }
+        }
+
+        if (scene is not null && level is not null)
+            throw new CommandLineException("--level: cannot be combined with --scene (--level always opens the gameplay scene)");
+        if (screenshot is not null && headless)
+            throw new CommandLineException("--screenshot: needs a window, so it cannot be combined with --headless");
+
+        var options = new LaunchOptions
+        {
+            Headless = headless,
+            DataDirectory = dataDir ?? defaultDataDirectory(),
+            SceneName = scene,
+            Level = level,
+            Seed = seed,
+            FixedDelta = fixedDt,
+            MaxFrames = frames,
+            MaxSeconds = seconds,
+            ScriptPath = script,
+            ScreenshotPath = screenshot,
+            Ads = ads,
+            Width = width ?? LaunchOptions.DefaultWidth,
+            Height = height ?? LaunchOptions.DefaultHeight,
+            Fullscreen = fullscreen,
+            Quiet = quiet,
+        };
+        return new ParsedCommandLine(options, HelpRequested: false);
+    }
+
+    private static bool IsKnown(string name) => name is "--headless" or "--fullscreen" or "--quiet" or "--data-dir"
+        or "--scene" or "--script" or "--screenshot" or "--level" or "--seed" or "--frames" or "--width" or "--height"
+        or "--fixed-dt" or "--seconds" or "--ads";
+
+    private static CommandLineException Missing(string name, string what) =>
+        new($"{name}: missing value (expected {what})");
+
+    private static int WholeNumber(string name, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            throw new CommandLineException($"{name}: \"{text}\" is not a whole number");
+        if (value < min || value > max)
+            throw new CommandLineException(max == int.MaxValue
+                ? $"{name}: {value} is out of range (at least {min})"
+                : $"{name}: {value} is out of range ({min} to {max})");
+        return value;
+    }
+
+    private static double Seconds(string name, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !double.IsFinite(value))
+            throw new CommandLineException($"{name}: \"{text}\" is not a number of seconds");
+        if (value <= 0) throw new CommandLineException($"{name}: {text} must be more than 0 seconds");
+        return value;
+    }
+
+    private static AdsMode Ads(string text) => text switch
+    {
+        "available" => AdsMode.Available,
+        "unavailable" => AdsMode.Unavailable,
+        _ => throw new CommandLineException($"--ads: \"{text}\" is not a mode (expected available or unavailable)"),
+    };
+}
