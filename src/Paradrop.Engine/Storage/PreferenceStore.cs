@@ -180,11 +180,15 @@ public sealed class PreferenceStore
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold an object");
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || format.GetInt32() != Format)
             throw new InvalidDataException("unknown or missing format number");
-        foreach (var p in Section(root, "int")) ints[p.Name] = p.Value.GetInt32();
-        foreach (var p in Section(root, "float")) floats[p.Name] = p.Value.GetSingle();
+        foreach (var p in Section(root, "int")) ints[OneType(p.Name)] = p.Value.GetInt32();
+        foreach (var p in Section(root, "float")) floats[OneType(p.Name)] = p.Value.GetSingle();
         foreach (var p in Section(root, "string"))
-            strings[p.Name] = p.Value.GetString() ?? throw new InvalidDataException($"string key '{p.Name}' is null");
+            strings[OneType(p.Name)] = p.Value.GetString() ?? throw new InvalidDataException($"string key '{p.Name}' is null");
     }
+
+    // the store never writes a key twice, so a repeated key means the file was damaged or edited by hand
+    private string OneType(string key) =>
+        HasKey(key) ? throw new InvalidDataException($"key '{key}' appears more than once") : key;
 
     private static IEnumerable<JsonProperty> Section(JsonElement root, string name)
     {

@@ -1,0 +1,177 @@
+using System.Text;
+using System.Text.Json;
+using Paradrop.Engine.Diagnostics;
+using Paradrop.Engine.Storage;
+
+namespace Paradrop.Engine.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private string PrefsPath => folder.File("prefs.json");
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void AbsentKeysReadTheCallersDefault()
+    {
+        var store = new PreferenceStore();
+        Assert.Equal(0, store.GetInt("cashEarned"));
+        Assert.Equal(10, store.GetInt("cashEarned", 10));
+        Assert.Equal(0f, store.GetFloat("savedVolume"));
+        Assert.Equal(0.8f, store.GetFloat("savedVolume", 0.8f));
+        Assert.Equal("", store.GetString("FirstTimeReward"));
+        Assert.Equal("No", store.GetString("FirstTimeReward", "No"));
+        Assert.False(store.HasKey("cashEarned"));
+    }
+
+    [Fact]
+    public void AKeyHoldsOneValueOfOneType()
+    {
+        var store = new PreferenceStore();
+        store.SetInt("k", 5);
+        store.SetString("k", "five");
+        Assert.Equal(-1, store.GetInt("k", -1));
+        Assert.Equal("five", store.GetString("k"));
+
+        store.SetFloat("k", 2.5f);
+        Assert.Equal("none", store.GetString("k", "none"));
+        Assert.Equal(2.5f, store.GetFloat("k"));
+
+        var reloaded = SaveAndReload(store);
+        Assert.Equal(2.5f, reloaded.GetFloat("k"));
+        Assert.Equal(-1, reloaded.GetInt("k", -1));
+        Assert.Equal("none", reloaded.GetString("k", "none"));
+    }
+
+    [Fact]
+    public void DeleteKeyRemovesTheKeyOnDiskToo()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.Flush();
+
+        store.DeleteKey("a");
+        Assert.True(store.IsDirty);
+        Assert.False(store.HasKey("a"));
+        store.Flush();
+
+        var reloaded = new PreferenceStore(PrefsPath);
+        Assert.False(reloaded.HasKey("a"));
+        Assert.Equal("x", reloaded.GetString("b"));
+
+        reloaded.DeleteKey("missing");
+        Assert.False(reloaded.IsDirty);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1e-7f)]
+    [InlineData(-3.5f)]
+    [InlineData(0.8f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(16777217f)]
+    public void FloatsSurviveWriteAndReloadExactly(float value)
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetFloat("f", value);
+        var reloaded = SaveAndReload(store);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(reloaded.GetFloat("f")));
+    }
+
+    [Fact]
+    public void TheFileHasTheDocumentedShape()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("cashEarned", 10);
+        store.SetInt("lowest", int.MinValue);
+        store.SetFloat("savedVolume", 0.8f);
+        store.SetString("FirstTimeReward", "Yes \"quoted\" ü");
+        store.Flush();
+
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        var root = doc.RootElement;
+        Assert.Equal(1, root.GetProperty("format").GetInt32());
+        Assert.Equal(10, root.GetProperty("int").GetProperty("cashEarned").GetInt32());
+        Assert.Equal(int.MinValue, root.GetProperty("int").GetProperty("lowest").GetInt32());
+        Assert.Equal(0.8f, root.GetProperty("float").GetProperty("savedVolume").GetSingle());
+        Assert.Equal("Yes \"quoted\" ü", root.GetProperty("string").GetProperty("FirstTimeReward").GetString());
+
+        Assert.Equal("Yes \"quoted\" ü", new PreferenceStore(PrefsPath).GetString("FirstTimeReward"));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void FlushWritesOnlyWhenSomethingChanged()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("a", 1);
+        store.Flush();
+        File.WriteAllText(PrefsPath, """{"format":1,"int":{"a":7}}""");
+
+        store.SetInt("a", 1); // same value: nothing to write
+        Assert.False(store.IsDirty);
+        store.Flush();
+        Assert.Equal(7, new PreferenceStore(PrefsPath).GetInt("a"));
+    }
+
+    public static TheoryData<string> UnreadableFiles => new()
+    {
+        "",
+        "garbage{",
+        "[1,2,3]",
+        """{"int":{"a":1}}""",
+        """{"format":2,"int":{"a":1}}""",
+        """{"format":1,"int":{"a":1.5}}""",
+        """{"format":1,"int":{"a":"one"}}""",
+        """{"format":1,"int":[]}""",
+        """{"format":1,"string":{"s":null}}""",
+        """{"format":1,"int":{"a":1},"string":{"a":"x"}}""",
+        """{"format":1,"int":{"a":1,"a":2}}""",
+        """{"format":1,"int":{"a":1}""",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileIsMovedAsideWithOneLogLineAndTheStoreStartsEmpty(string content)
+    {
+        File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes(content));
+        using var log = new EngineLog();
+
+        var store = new PreferenceStore(PrefsPath, log);
+
+        Assert.False(store.HasKey("a"));
+        Assert.False(store.HasKey("s"));
+        Assert.False(File.Exists(PrefsPath));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var line = Assert.Single(log.Recent);
+        Assert.Contains(PrefsPath, line);
+
+        store.SetInt("a", 3);
+        store.Flush();
+        Assert.Equal(3, new PreferenceStore(PrefsPath).GetInt("a"));
+    }
+
+    [Fact]
+    public void AMissingFileIsAFreshStoreWithoutComplaint()
+    {
+        using var log = new EngineLog();
+        var store = new PreferenceStore(folder.File("sub/prefs.json"), log);
+        Assert.Empty(log.Recent);
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.Equal(1, new PreferenceStore(folder.File("sub/prefs.json")).GetInt("a"));
+    }
+
+    private PreferenceStore SaveAndReload(PreferenceStore store)
+    {
+        var path = store.FilePath ?? PrefsPath;
+        if (store.FilePath is null) File.WriteAllBytes(path, store.Serialize());
+        else store.Flush();
+        return new PreferenceStore(path);
+    }
+}
