@@ -107,13 +107,13 @@ internal static class CommandLineParser
 
     private static int WholeNumber(string name, string text, int min, int max)
     {
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
             throw new CommandLineException($"{name}: \"{text}\" is not a whole number");
         if (value < min || value > max)
-            throw new CommandLineException(max == int.MaxValue
+            throw new CommandLineException(max == int.MaxValue && min > int.MinValue
                 ? $"{name}: {value} is out of range (at least {min})"
                 : $"{name}: {value} is out of range ({min} to {max})");
-        return value;
+        return (int)value;
     }
 
     private static double Seconds(string name, string text)
