@@ -34,6 +34,9 @@ public sealed class PreferenceStore
     /// <summary>Whether a change waits to be written.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>True when the file exists but could not be read: it is then never overwritten, so nothing stored is lost.</summary>
+    public bool IsReadOnly { get; private set; }
+
     /// <summary>Reads an integer, or the default when absent.</summary>
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -98,7 +101,7 @@ public sealed class PreferenceStore
     {
         if (!IsDirty) return;
         IsDirty = false;
-        if (FilePath is null) return;
+        if (FilePath is null || IsReadOnly) return;
         string tmp = FilePath + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {
@@ -154,7 +157,9 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (FilePath is null || !File.Exists(FilePath)) return;
+        if (FilePath is null) return;
+        RemoveStaleTemporaryFiles();
+        if (!File.Exists(FilePath)) return;
         try
         {
             var bytes = File.ReadAllBytes(FilePath);
@@ -169,7 +174,8 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Write($"cannot read preferences from {FilePath}: {e.Message}; starting with defaults");
+            IsReadOnly = true;
+            log?.Write($"cannot read preferences from {FilePath}: {e.Message}; starting with defaults and leaving the file untouched this session");
         }
     }
 
@@ -197,13 +203,31 @@ public sealed class PreferenceStore
         return section.EnumerateObject();
     }
 
+    // a writer killed between creating and renaming its temporary file leaves it behind
+    private void RemoveStaleTemporaryFiles()
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(FilePath!));
+        if (dir is null || !Directory.Exists(dir)) return;
+        try
+        {
+            foreach (var tmp in Directory.EnumerateFiles(dir, Path.GetFileName(FilePath!) + ".tmp-*"))
+                File.Delete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Write($"cannot remove stale temporary preference files: {e.Message}");
+        }
+    }
+
     private void MoveAside(string reason)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = FilePath + ".corrupt-" + stamp;
+        // never overwrite an earlier copy moved aside in the same second
+        for (int n = 2; File.Exists(aside); n++) aside = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(FilePath!, aside, overwrite: true);
+            File.Move(FilePath!, aside, overwrite: false);
             log?.Write($"preferences file {FilePath} was unreadable ({reason}); moved aside to {aside}, starting with defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

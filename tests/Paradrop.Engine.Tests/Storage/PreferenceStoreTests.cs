@@ -157,6 +157,42 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void CopiesMovedAsideInTheSameSecondAreAllKept()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(PrefsPath, "garbage " + i);
+            _ = new PreferenceStore(PrefsPath);
+        }
+        Assert.Equal(3, Directory.GetFiles(folder.Path, "prefs.json.corrupt-*").Length);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsNeverOverwritten()
+    {
+        File.WriteAllText(PrefsPath, """{"format":1,"int":{"cashEarned":5000}}""");
+        using var log = new EngineLog();
+        PreferenceStore store;
+        using (new FileStream(PrefsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            store = new PreferenceStore(PrefsPath, log);
+
+        Assert.True(store.IsReadOnly);
+        Assert.Single(log.Recent);
+        store.SetInt("cashEarned", 10);
+        store.Flush();
+        Assert.Equal(5000, new PreferenceStore(PrefsPath).GetInt("cashEarned"));
+    }
+
+    [Fact]
+    public void ATemporaryFileLeftByAKilledWriterIsRemoved()
+    {
+        File.WriteAllText(PrefsPath + ".tmp-12345", "{");
+        var store = new PreferenceStore(PrefsPath);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp-*"));
+        Assert.False(store.IsReadOnly);
+    }
+
+    [Fact]
     public void AMissingFileIsAFreshStoreWithoutComplaint()
     {
         using var log = new EngineLog();
