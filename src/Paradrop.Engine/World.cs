@@ -12,6 +12,7 @@ namespace Paradrop.Engine;
 /// <summary>The running game: scenes, clocks, routines, systems, the preference store, the log and the random source.</summary>
 public sealed class World : IDisposable
 {
+    // Walked by index everywhere: a system may join while others run (the first canvas brings the UI system).
     private readonly List<WorldSystem> systems = new();
     private string? pendingLoad;
     private int pendingLoadIndex = -1;
@@ -171,7 +172,7 @@ public sealed class World : IDisposable
 
     private void NotifyOpened(Scene scene)
     {
-        foreach (var s in systems) s.SceneOpened(scene);
+        for (int si = 0; si < systems.Count; si++) systems[si].SceneOpened(scene);
         SceneOpened?.Invoke(scene);
     }
 
@@ -185,7 +186,7 @@ public sealed class World : IDisposable
             old.Roots.Remove(root);
             root.AttachToScene(PersistentScene);
         }
-        foreach (var s in systems) s.SceneClosing(old);
+        for (int si = 0; si < systems.Count; si++) systems[si].SceneClosing(old);
         old.Close();
         ActiveScene = null;
     }
@@ -216,21 +217,21 @@ public sealed class World : IDisposable
     public void Step(float realDelta)
     {
         int steps = Time.BeginFrame(realDelta);
-        foreach (var s in systems) s.BeginFrame();
+        for (int si = 0; si < systems.Count; si++) systems[si].BeginFrame();
         Lifecycle.RunPendingStarts();
         for (int i = 0; i < steps; i++)
         {
             Time.InFixedStep = true;
             Lifecycle.RunFixedStep();
-            foreach (var s in systems) s.FixedStep(Time.FixedStep);
+            for (int si = 0; si < systems.Count; si++) systems[si].FixedStep(Time.FixedStep);
             Time.InFixedStep = false;
             Time.CompleteFixedStep();
         }
         Lifecycle.RunFrame();
-        foreach (var s in systems) s.Frame();
+        for (int si = 0; si < systems.Count; si++) systems[si].Frame();
         RoutineScheduler.ResumeReady();
         Lifecycle.RunAfterFrame();
-        foreach (var s in systems) s.AfterFrame();
+        for (int si = 0; si < systems.Count; si++) systems[si].AfterFrame();
         Lifecycle.RunDestructions();
         Lifecycle.Compact();
         if (pendingLoad is not null || pendingLoadIndex >= 0)
@@ -323,7 +324,7 @@ public sealed class World : IDisposable
     /// <summary>Closes the scenes, shuts the systems down, flushes the store and closes the log.</summary>
     public void Dispose()
     {
-        foreach (var s in systems) s.Shutdown();
+        for (int si = 0; si < systems.Count; si++) systems[si].Shutdown();
         Prefs.Flush();
         Log.Dispose();
     }

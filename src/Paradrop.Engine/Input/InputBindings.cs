@@ -1,0 +1,149 @@
+namespace Paradrop.Engine.Input;
+
+/// <summary>
+/// The one table from physical controls to the named buttons and axes the game reads. Key and control names
+/// follow <see cref="PhysicalInputs"/> ("W", "Space", "LeftShift", "1", "MouseLeft", "PadA", "MouseX", ...);
+/// scripted key presses use the same names. Defaults: WASD and the arrows move, the mouse looks, the left button
+/// fires, the right button zooms, R reloads, Space jumps, C crouches, G throws a grenade, Shift sprints,
+/// 1..9 and 0 pick weapons, Escape is the back key ("Cancel"), and a gamepad mirrors the lot.
+/// </summary>
+public sealed class InputBindings
+{
+    /// <summary>Mouse look per pixel of movement, so that a few pixels read like a small stick push per frame.</summary>
+    public const float MouseLookPerPixel = 0.1f;
+
+    /// <summary>Wheel axis value per notch.</summary>
+    public const float WheelPerNotch = 0.1f;
+
+    /// <summary>Dead zone of the gamepad sticks, against drift at rest.</summary>
+    public const float StickDeadZone = 0.1f;
+
+    private readonly List<ButtonBinding> buttons = new();
+    private readonly List<KeyAxisBinding> keyAxes = new();
+    private readonly List<AnalogAxisBinding> analogAxes = new();
+
+    /// <summary>Bindings of named buttons.</summary>
+    public IReadOnlyList<ButtonBinding> Buttons => buttons;
+
+    /// <summary>Key pairs driving named axes.</summary>
+    public IReadOnlyList<KeyAxisBinding> KeyAxes => keyAxes;
+
+    /// <summary>Analogue controls driving named axes.</summary>
+    public IReadOnlyList<AnalogAxisBinding> AnalogAxes => analogAxes;
+
+    /// <summary>Binds a key (or mouse or gamepad button) to a named button.</summary>
+    public InputBindings BindButton(string button, params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            RequireKey(key);
+            buttons.Add(new ButtonBinding(button, key));
+        }
+        return this;
+    }
+
+    /// <summary>Binds a pair of keys to a named axis.</summary>
+    public InputBindings BindKeyAxis(string axis, string negativeKey, string positiveKey, bool smoothed = true)
+    {
+        RequireKey(negativeKey);
+        RequireKey(positiveKey);
+        keyAxes.Add(new KeyAxisBinding(axis, negativeKey, positiveKey, smoothed));
+        return this;
+    }
+
+    /// <summary>Binds an analogue control to a named axis.</summary>
+    public InputBindings BindAnalog(string axis, string control, float scale = 1f, float deadZone = 0f)
+    {
+        if (!PhysicalInputs.IsAnalog(control)) throw new ArgumentException($"'{control}' is not an analogue control", nameof(control));
+        analogAxes.Add(new AnalogAxisBinding(axis, control, scale, deadZone));
+        return this;
+    }
+
+    /// <summary>Removes every binding of a named button or axis.</summary>
+    public void Unbind(string name)
+    {
+        buttons.RemoveAll(b => b.Button == name);
+        keyAxes.RemoveAll(b => b.Axis == name);
+        analogAxes.RemoveAll(b => b.Axis == name);
+    }
+
+    /// <summary>Whether anything drives the named button or axis.</summary>
+    public bool IsBound(string name)
+    {
+        foreach (var b in buttons) if (b.Button == name) return true;
+        foreach (var b in keyAxes) if (b.Axis == name) return true;
+        foreach (var b in analogAxes) if (b.Axis == name) return true;
+        return false;
+    }
+
+    /// <summary>The default table for every input name the game reads.</summary>
+    public static InputBindings CreateDefaults()
+    {
+        var t = new InputBindings();
+
+        // Walking: digital direction buttons, plus the same keys on the movement axes so that everything
+        // steered by the movement stick (the sky-dive, the parachute) also answers to the keyboard.
+        t.BindButton("Forward", "W", "UpArrow");
+        t.BindButton("Back", "S", "DownArrow");
+        t.BindButton("Left", "A", "LeftArrow");
+        t.BindButton("Right", "D", "RightArrow");
+        foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
+        {
+            t.BindKeyAxis(x, "A", "D").BindKeyAxis(x, "LeftArrow", "RightArrow");
+            t.BindKeyAxis(y, "S", "W").BindKeyAxis(y, "DownArrow", "UpArrow");
+            t.BindAnalog(x, PhysicalInputs.PadLeftX, 1f, StickDeadZone);
+            t.BindAnalog(y, PhysicalInputs.PadLeftY, -1f, StickDeadZone);
+        }
+
+        // Looking: the mouse (up positive) and the right stick.
+        t.BindAnalog("Mouse X", PhysicalInputs.MouseX, MouseLookPerPixel);
+        t.BindAnalog("Mouse Y", PhysicalInputs.MouseY, -MouseLookPerPixel);
+        t.BindAnalog("Joystick Look X", PhysicalInputs.PadRightX, 1f, StickDeadZone);
+        t.BindAnalog("Joystick Look Y", PhysicalInputs.PadRightY, -1f, StickDeadZone);
+        t.BindAnalog("Mouse Scroll Wheel", PhysicalInputs.MouseWheel, WheelPerNotch);
+        t.BindAnalog("Mouse ScrollWheel", PhysicalInputs.MouseWheel, WheelPerNotch);
+
+        // Gamepad triggers and directional pad under their own names.
+        t.BindAnalog("Xbox L Trigger", PhysicalInputs.PadLeftTrigger);
+        t.BindAnalog("Xbox R Trigger", PhysicalInputs.PadRightTrigger);
+        t.BindKeyAxis("Xbox Dpad X", "PadDpadLeft", "PadDpadRight", smoothed: false);
+        t.BindKeyAxis("Xbox Dpad Y", "PadDpadDown", "PadDpadUp", smoothed: false);
+
+        // Actions.
+        t.BindButton("Fire", "MouseLeft");
+        t.BindButton("Zoom", "MouseRight");
+        t.BindButton("Reload", "R", "PadX");
+        t.BindButton("Fire Mode", "B");
+        t.BindButton("Jump", "Space", "PadA");
+        t.BindButton("Crouch", "C", "PadB");
+        t.BindButton("Prone", "Z");
+        t.BindButton("Sprint", "LeftShift", "RightShift", "PadLeftStick");
+        t.BindButton("Lean Left", "Q");
+        t.BindButton("Lean Right", "E");
+        t.BindButton("Use", "F");
+        t.BindButton("Toggle Camera", "T", "PadRightStick");
+        t.BindButton("Throw Grenade", "G", "PadLeftBumper");
+        t.BindButton("Grenade", "G", "PadLeftBumper");
+        t.BindButton("Melee Attack", "V", "PadRightBumper");
+        t.BindButton("Toggle Flashlight", "L");
+        t.BindButton("Holster Weapon", "H");
+        t.BindButton("Drop Weapon", "J");
+        t.BindButton("Bullet Time", "Y");
+        t.BindButton("Toggle Deadzone Aiming", "K");
+        t.BindButton("Help", "F1");
+        t.BindButton("Main Menu", "F10");
+        t.BindButton("Pause", "P", "PadStart");
+        t.BindButton("Cancel", "Escape", "PadSelect");
+        t.BindButton("Submit", "Enter", "KeypadEnter");
+        t.BindButton("Select Next Weapon", "RightBracket", "PadY");
+        t.BindButton("Select Previous Weapon", "LeftBracket");
+        t.BindButton("Select Next Grenade", "N");
+        for (int i = 0; i <= 9; i++) t.BindButton("Select Weapon " + i, i.ToString());
+        return t;
+    }
+
+    private static void RequireKey(string key)
+    {
+        if (!PhysicalInputs.IsKey(key)) throw new ArgumentException($"'{key}' is not a key name", nameof(key));
+    }
+}
