@@ -89,6 +89,14 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
             c.ScaleFactor = c.ComputeScale(ScreenWidth, ScreenHeight);
             Place(c.SceneObject, screen, UiAffine.Identity, c, isRoot: true);
         }
+        ApplyTints();
+    }
+
+    /// <summary>Puts every control's state tint on its graphic.</summary>
+    private void ApplyTints()
+    {
+        for (int i = 0; i < elements.Count; i++)
+            if (elements[i] is UiGraphic g) g.StateTint = UiColor.White;
         for (int i = 0; i < controls.Count; i++)
         {
             var c = controls[i];
@@ -130,10 +138,16 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
 
     /// <summary>
     /// Takes this frame's pointer: lays out, then sends enter and exit, press, drag, release and click to the
-    /// controls under it. A press whose control goes away ends without a click.
+    /// controls under it. A press whose control goes away ends without a click. While the input service has the
+    /// pointer locked for mouse look the UI gets no pointer at all.
     /// </summary>
     public void UpdatePointer(Vector2 position, bool held)
     {
+        if (World.Input.PointerLocked)
+        {
+            ClearPointer();
+            return;
+        }
         Layout();
         lastPointer = position;
         var hit = HitTest(position);
@@ -160,6 +174,7 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
         if (!held) pressOverUi = false;
         pointerWasDown = held;
         World.Input.PointerHeldByUi = held && pressOverUi;
+        ApplyTints();
     }
 
     /// <summary>No pointer this frame (locked for mouse look, or outside the window): hover ends and a press ends without a click.</summary>
@@ -176,6 +191,7 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
         pointerWasDown = false;
         pressOverUi = false;
         World.Input.PointerHeldByUi = false;
+        ApplyTints();
     }
 
     /// <summary>
@@ -242,7 +258,6 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
             e.Canvas = canvas;
             e.LayoutStamp = stamp;
             elements.Add(e);
-            if (e is UiGraphic g) g.StateTint = UiColor.White;
             if (e is UiText text) text.LayOut(TextMeasurer);
             if (e is UiControl control)
             {
