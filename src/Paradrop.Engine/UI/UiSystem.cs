@@ -62,6 +62,13 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
 
     protected internal override void Shutdown() => World.Input.RemoveSource(this);
 
+    /// <summary>A closing scene takes its hovered and pressed controls with it, without further events.</summary>
+    protected internal override void SceneClosing(Scene scene)
+    {
+        if (ReferenceEquals(pressTarget?.Scene, scene)) pressTarget = null;
+        if (ReferenceEquals(hoverTarget?.Scene, scene)) hoverTarget = null;
+    }
+
     internal void Register(Canvas canvas)
     {
         if (!registered.Contains(canvas)) registered.Add(canvas);
@@ -76,6 +83,8 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
         canvases.Clear();
         elements.Clear();
         controls.Clear();
+        for (int i = registered.Count - 1; i >= 0; i--)
+            if (registered[i].IsDestroyed || registered[i].SceneObject.IsDestroyed) registered.RemoveAt(i);
         for (int i = 0; i < registered.Count; i++)
         {
             var c = registered[i];
