@@ -7,6 +7,7 @@ namespace Paradrop.Engine.UI;
 public sealed class UiText : UiGraphic
 {
     private readonly List<TextLine> lines = new();
+    private string text = "";
     private string? laidText;
     private float laidWidth = -1f, laidHeight = -1f, laidScale = -1f, laidSize = -1f, laidMin = -1f;
     private bool laidWrap, laidFit, laidBold;
@@ -21,8 +22,6 @@ public sealed class UiText : UiGraphic
         get => text;
         set => text = value ?? "";
     }
-
-    private string text = "";
 
     /// <summary>Font size in reference units.</summary>
     public float FontSize { get; set; } = 36f;
@@ -62,7 +61,7 @@ public sealed class UiText : UiGraphic
     {
         var rect = ScreenRect;
         float scale = ScreenScale.Y;
-        if (ReferenceEquals(laidText, text) && laidWidth == rect.Width && laidHeight == rect.Height && laidScale == scale
+        if (string.Equals(laidText, text, StringComparison.Ordinal) && laidWidth == rect.Width && laidHeight == rect.Height && laidScale == scale
             && laidSize == FontSize && laidMin == MinFontSize && laidWrap == Wrap && laidFit == ShrinkToFit && laidBold == Bold
             && ReferenceEquals(laidMeasurer, measurer))
             return;
