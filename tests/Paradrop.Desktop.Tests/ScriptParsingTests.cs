@@ -45,6 +45,7 @@ public sealed class ScriptParsingTests
     [InlineData("{\"at\":1,\"click\":\"a\",\"optional\":1}", 1, "\"optional\" must be true or false")]
     [InlineData("{\"at\":1,\"key\":7}", 1, "\"key\" must be a non-empty name")]
     [InlineData("{\"at\":1,\"key\":\"R\",\"optional\":true}", 1, "\"optional\" does not go with key")]
+    [InlineData("{\"at\":1,\"key\":\"Esc\"}", 1, "unknown key \"Esc\"")]
     [InlineData("{\"at\":1,\"hold\":\"Fire\"}", 1, "hold needs \"for\"")]
     [InlineData("{\"at\":1,\"hold\":\"Fire\",\"for\":0}", 1, "\"for\" must be more than 0")]
     [InlineData("{\"at\":1,\"hold\":\"Fire\",\"for\":1,\"value\":1}", 1, "\"value\" does not go with hold")]

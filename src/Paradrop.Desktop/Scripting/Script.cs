@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Paradrop.Engine.Input;
 
 namespace Paradrop.Desktop.Scripting;
 
@@ -117,6 +118,10 @@ internal sealed class Script
                             throw new FormatException("\"optional\" must be true or false");
                         step = step with { Optional = optional.ValueKind == JsonValueKind.True };
                     }
+                    break;
+                case ScriptAction.Key:
+                    if (!PhysicalInputs.IsKey(target))
+                        throw new FormatException($"unknown key \"{target}\" (keys are named like \"Escape\", \"Space\", \"A\", \"1\", \"F11\")");
                     break;
                 case ScriptAction.Hold:
                     step = step with { For = Duration(fields, action) };
