@@ -1,0 +1,49 @@
+namespace Paradrop.Engine.Physics;
+
+/// <summary>Keeps the overlapping trigger pairs of the last two steps and turns their difference into enter and exit events.</summary>
+internal sealed class TriggerTracker
+{
+    private List<(ColliderProxy trigger, ColliderProxy other)> current = new(), previous = new();
+    private HashSet<long> currentKeys = new(), previousKeys = new();
+
+    public readonly List<TriggerEvent> Events = new();
+
+    public void BeginStep()
+    {
+        (current, previous) = (previous, current);
+        (currentKeys, previousKeys) = (previousKeys, currentKeys);
+        current.Clear();
+        currentKeys.Clear();
+    }
+
+    public bool Contains(ColliderProxy trigger, ColliderProxy other) => currentKeys.Contains(Key(trigger, other));
+
+    public void Add(ColliderProxy trigger, ColliderProxy other)
+    {
+        if (currentKeys.Add(Key(trigger, other))) current.Add((trigger, other));
+    }
+
+    /// <summary>Fills <see cref="Events"/>: exits first, then enters, each in the order the pairs were found.</summary>
+    public void EndStep()
+    {
+        Events.Clear();
+        foreach (var (t, o) in previous)
+            if (!currentKeys.Contains(Key(t, o)))
+                Events.Add(new TriggerEvent(t, t.Body?.Component, o, o.Body?.Component, Entered: false));
+        foreach (var (t, o) in current)
+            if (!previousKeys.Contains(Key(t, o)))
+                Events.Add(new TriggerEvent(t, t.Body?.Component, o, o.Body?.Component, Entered: true));
+    }
+
+    /// <summary>Forgets every pair (the world is shutting down).</summary>
+    public void Clear()
+    {
+        current.Clear();
+        previous.Clear();
+        currentKeys.Clear();
+        previousKeys.Clear();
+        Events.Clear();
+    }
+
+    private static long Key(ColliderProxy trigger, ColliderProxy other) => ((long)trigger.Id << 32) | (uint)other.Id;
+}
