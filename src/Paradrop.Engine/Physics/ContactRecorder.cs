@@ -5,26 +5,48 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 namespace Paradrop.Engine.Physics;
 
 /// <summary>Records the contacts that begin during a simulation step, once per pair of shapes.</summary>
+/// <remarks>
+/// A contact that breaks and forms again within a few steps is one touch (a predicted contact that gives
+/// way to the real one, a body rattling as it settles), so it is not reported again.
+/// </remarks>
 internal sealed class ContactRecorder
 {
+    private const int RejoinSteps = 5;
+
     private readonly PhysicsWorld physics;
     private readonly HashSet<(ulong, ulong)> seen = new();
+    private readonly Dictionary<(ulong, ulong), int> ended = new();
+    private int step;
 
     public ContactRecorder(PhysicsWorld physics)
     {
         this.physics = physics;
         OnBeginCollide = Record;
+        OnEndCollide = Forget;
     }
 
     /// <summary>The handler every simulated rigid body reports new contacts to.</summary>
     public readonly Action<Arbiter> OnBeginCollide;
 
+    /// <summary>The handler every simulated rigid body reports ended contacts to.</summary>
+    public readonly Action<Arbiter> OnEndCollide;
+
     public readonly List<ContactEvent> Events = new();
 
     public void BeginStep()
     {
+        step++;
         seen.Clear();
         Events.Clear();
+        if (ended.Count == 0) return;
+        foreach (var (key, at) in ended)
+            if (step - at > RejoinSteps) ended.Remove(key);
+    }
+
+    private void Forget(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        ended[(data.Key.Key1, data.Key.Key2)] = step;
     }
 
     private void Record(Arbiter arbiter)
@@ -33,6 +55,7 @@ internal sealed class ContactRecorder
         var key = (data.Key.Key1, data.Key.Key2);
         // both bodies of a pair report it
         if (!seen.Add(key)) return;
+        if (ended.Remove(key)) return;
         var first = physics.ProxyOf(key.Item1);
         var second = physics.ProxyOf(key.Item2);
         if (first is null || second is null) return;

@@ -40,8 +40,7 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly ContactRecorder contacts;
     private readonly TriggerTracker triggerPairs = new();
     private readonly Collision collision = new();
-    private readonly DynamicTree.RayCastFilterPre rayPre;
-    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly RayCaster rays;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private int nextId = 1;
@@ -62,8 +61,7 @@ public sealed class PhysicsWorld : WorldSystem
         contacts = new ContactRecorder(this);
         sim.BroadPhaseFilter = new ContactFilter(this);
         sim.Gravity = new JVector(0f, -9.81f, 0f);
-        rayPre = proxy => ProxyOf(proxy) is { } p && Accepts(p);
-        rayPost = static result => result.Normal != JVector.Zero; // origin inside the shape
+        rays = new RayCaster(this);
         sweepPre = proxy => ProxyOf(proxy) is { } p && Accepts(p);
         sweepPost = static result => result.Normal != JVector.Zero; // already overlapping
     }
@@ -131,15 +129,7 @@ public sealed class PhysicsWorld : WorldSystem
         hit = default;
         if (disposed || !(maxDistance > 0f) || !TryNormalize(direction, out var dir)) return false;
         BeginQuery(layerMask, triggers);
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? sim.DynamicTree.RayCast(origin, dir, rayPre, rayPost, out proxy, out normal, out lambda)
-            : sim.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
-        if (!found || ProxyOf(proxy!) is not { } p) return false;
-        hit = new RayHit(p.Collider, origin + dir * lambda, normal, lambda);
-        return true;
+        return rays.Nearest(sim.DynamicTree, origin, dir, maxDistance, out hit);
     }
 
     /// <summary>Whether a ray meets any collider within maxDistance (see the other overload).</summary>
@@ -154,27 +144,7 @@ public sealed class PhysicsWorld : WorldSystem
         results.Clear();
         if (disposed || !(maxDistance > 0f) || !TryNormalize(direction, out var dir)) return 0;
         BeginQuery(layerMask, triggers);
-        JVector o = origin, d = dir;
-        candidates.Clear();
-        var sink = new ProxySink(candidates);
-        sim.DynamicTree.Query(ref sink, o, d);
-        int stamp = ++queryStamp;
-        for (int i = 0; i < candidates.Count; i++)
-        {
-            if (candidates[i] is not RigidBodyShape shape || ProxyOf(shape) is not { } p || !Accepts(p)) continue;
-            if (!shape.RayCast(o, d, out JVector normal, out float lambda) || normal == JVector.Zero || lambda >= maxDistance) continue;
-            var hit = new RayHit(p.Collider, origin + dir * lambda, normal, lambda);
-            if (p.QueryStamp != stamp)
-            {
-                p.QueryStamp = stamp;
-                results.Add(hit);
-                continue;
-            }
-            // a collider of many shapes (terrain) reports its nearest one
-            for (int k = 0; k < results.Count; k++)
-                if (results[k].Collider == p.Collider && results[k].Distance > lambda) results[k] = hit;
-        }
-        candidates.Clear();
+        rays.All(sim.DynamicTree, origin, dir, maxDistance, results, ++queryStamp);
         results.Sort(RayHitComparer.Instance);
         return results.Count;
     }
@@ -223,7 +193,7 @@ public sealed class PhysicsWorld : WorldSystem
         queryIgnoreBody = null;
     }
 
-    private bool Accepts(ColliderProxy p)
+    internal bool Accepts(ColliderProxy p)
     {
         if (p == queryIgnore || (queryIgnoreBody is not null && p.Body == queryIgnoreBody)) return false;
         if (p.IsTrigger && !queryTriggers) return false;
@@ -598,6 +568,7 @@ public sealed class PhysicsWorld : WorldSystem
         var p = new BodyProxy(rb, body, this) { Active = true, LastPosition = t.Position, LastRotation = t.Rotation };
         body.Tag = p;
         body.BeginCollide += contacts.OnBeginCollide;
+        body.EndCollide += contacts.OnEndCollide;
         rb.Proxy = p;
         bodies.Add(p);
         if (!rb.IsKinematic)
@@ -625,6 +596,7 @@ public sealed class PhysicsWorld : WorldSystem
         proxyBuffer.AddRange(p.Colliders);
         foreach (var c in proxyBuffer) Detach(c);
         p.Body.BeginCollide -= contacts.OnBeginCollide;
+        p.Body.EndCollide -= contacts.OnEndCollide;
         sim.Remove(p.Body);
         // colliders that stay enabled carry on without this body
         foreach (var c in proxyBuffer)
