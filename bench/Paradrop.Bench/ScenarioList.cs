@@ -1,0 +1,12 @@
+using Paradrop.Bench.Scenarios;
+
+namespace Paradrop.Bench;
+
+/// <summary>Every scenario the harness knows, in the order they run when none is named. Add new ones here.</summary>
+internal static class ScenarioList
+{
+    public static readonly IBenchScenario[] All =
+    {
+        new Physics300(),
+    };
+}
