@@ -49,6 +49,29 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_follows_its_transform_and_shoves_dynamic_bodies_aside()
+    {
+        using var f = new WorldFixture();
+        f.Floor();
+        var ball = f.DynamicSphere("ball", new Vector3(2f, 0.5f, 0f));
+        var pusher = f.Scene.Create("pusher");
+        pusher.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        pusher.Add(new BoxCollider());
+        var body = pusher.Add(new RigidBody { IsKinematic = true });
+
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0f, 0f);   // 2.5 m/s
+            f.Steps(1);
+        }
+
+        Assert.Equal(2.5f, pusher.Transform.Position.X, 4);
+        Assert.Equal(0.5f, pusher.Transform.Position.Y);
+        Assert.Equal(2.5f, body.Velocity.X, 2);
+        Assert.True(ball.Transform.Position.X > 3.4f, $"the ball is pushed ahead: {ball.Transform.Position}");
+    }
+
+    [Fact]
     public void Setting_the_transform_of_a_dynamic_body_teleports_it()
     {
         using var f = new WorldFixture();
