@@ -133,10 +133,10 @@ internal sealed class Physics300 : IBenchScenario
 
         protected override void OnFixedStep()
         {
-            if (body is null || !(body.IsSleeping || body.Transform.Position.Y < -5f)) return;
+            if (body is null || !(body.IsAtRest || body.Transform.Position.Y < -5f)) return;
             body.Transform.Position = DropPoint(World.Random, Index);
             body.Velocity = Vector3.Zero;
-            body.WakeUp();
+            body.Wake();
         }
     }
 

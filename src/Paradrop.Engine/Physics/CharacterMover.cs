@@ -11,7 +11,7 @@ public class CharacterMover : CapsuleCollider
 {
     private float stepHeight = 0.3f;
     private float slopeLimit = 45f;
-    private float skinWidth = 0.02f;
+    private float clearance = 0.02f;
 
     /// <summary>A capsule 1.8 m tall with a 0.4 m radius, standing on the object's origin.</summary>
     public CharacterMover()
@@ -36,20 +36,20 @@ public class CharacterMover : CapsuleCollider
     }
 
     /// <summary>The gap kept between the capsule and what it touches, in metres.</summary>
-    public float SkinWidth
+    public float Clearance
     {
-        get => skinWidth;
-        set => skinWidth = value > 1e-4f && float.IsFinite(value) ? value : 1e-4f;
+        get => clearance;
+        set => clearance = value > 1e-4f && float.IsFinite(value) ? value : 1e-4f;
     }
 
     /// <summary>The layers that block the character (the layer-collision matrix applies as well).</summary>
-    public int CollisionMask { get; set; } = PhysicsWorld.AllLayers;
+    public int BlockingLayers { get; set; } = PhysicsWorld.AllLayers;
 
     /// <summary>Whether the last move ended on walkable ground.</summary>
     public bool IsGrounded { get; private set; }
 
     /// <summary>What the last move touched.</summary>
-    public CollisionFlags Flags { get; private set; }
+    public MoveContacts LastContacts { get; private set; }
 
     /// <summary>The normal of the ground under the character after the last move (zero in the air).</summary>
     public Vector3 GroundNormal { get; private set; }
@@ -58,22 +58,22 @@ public class CharacterMover : CapsuleCollider
     public Vector3 Velocity { get; private set; }
 
     /// <summary>Moves the character by a displacement (gravity included by the caller) and reports what it touched.</summary>
-    public CollisionFlags Move(Vector3 displacement)
+    public MoveContacts Move(Vector3 displacement)
     {
         var t = Transform;
         var start = t.Position;
-        if (!float.IsFinite(displacement.X) || !float.IsFinite(displacement.Y) || !float.IsFinite(displacement.Z)) return Flags;
+        if (!float.IsFinite(displacement.X) || !float.IsFinite(displacement.Y) || !float.IsFinite(displacement.Z)) return LastContacts;
         if (!InSimulation)
         {
             t.Position = start + displacement;
-            return CollisionFlags.None;
+            return MoveContacts.None;
         }
         var physics = Proxy!.Physics;
         WorldDimensions(Vector3.Abs(t.LossyScale), out float radius, out float half);
         var offset = t.TransformPoint(Centre) - start;
-        var sweep = new Sweeper(physics, Proxy, radius, half, CollisionMask, SceneObject.Layer, skinWidth, MathF.Cos(slopeLimit * MathF.PI / 180f));
+        var sweep = new Sweeper(physics, Proxy, radius, half, BlockingLayers, SceneObject.Layer, clearance, MathF.Cos(slopeLimit * MathF.PI / 180f));
 
-        var centre = physics.Depenetrate(radius, half, start + offset, Proxy, CollisionMask, SceneObject.Layer);
+        var centre = physics.Depenetrate(radius, half, start + offset, Proxy, BlockingLayers, SceneObject.Layer);
         var horizontal = new Vector3(displacement.X, 0f, displacement.Z);
         bool wasGrounded = IsGrounded;
         bool stepping = wasGrounded && stepHeight > 0f && horizontal.LengthSquared() > 1e-12f;
@@ -84,27 +84,27 @@ public class CharacterMover : CapsuleCollider
         t.Position = outcome.Centre - offset;
         float dt = World.Time.Delta;
         Velocity = dt > 0f ? (t.Position - start) / dt : Vector3.Zero;
-        Flags = outcome.Flags;
-        IsGrounded = (outcome.Flags & CollisionFlags.Below) != 0;
+        LastContacts = outcome.Flags;
+        IsGrounded = (outcome.Flags & MoveContacts.Ground) != 0;
         GroundNormal = IsGrounded ? outcome.GroundNormal : Vector3.Zero;
         if (Proxy.Body is null && Proxy.OwnBody is not null) physics.SyncLone(Proxy);
-        return Flags;
+        return LastContacts;
     }
 
-    private readonly record struct Outcome(Vector3 Centre, CollisionFlags Flags, Vector3 GroundNormal, bool SteepLanding);
+    private readonly record struct Outcome(Vector3 Centre, MoveContacts Flags, Vector3 GroundNormal, bool SteepLanding);
 
     /// <summary>One try at a move: up by the step (and any upward part), across, then down onto the ground.</summary>
     private Outcome Attempt(in Sweeper sweep, Vector3 start, Vector3 horizontal, float dy, float step, bool wasGrounded)
     {
         var c = start;
-        var flags = CollisionFlags.None;
+        var flags = MoveContacts.None;
 
         float rise = step + MathF.Max(0f, dy);
         float climbed = 0f;
         if (rise > 0f)
         {
             climbed = sweep.Straight(ref c, Vector3.UnitY, rise, out bool blocked);
-            if (blocked && dy > 0f) flags |= CollisionFlags.Above;
+            if (blocked && dy > 0f) flags |= MoveContacts.Ceiling;
         }
 
         sweep.Slide(ref c, horizontal, ref flags);
@@ -125,7 +125,7 @@ public class CharacterMover : CapsuleCollider
             else if (normal.Y >= sweep.WalkableCos)
             {
                 c.Y -= MathF.Max(0f, distance - sweep.Skin);
-                flags |= CollisionFlags.Below;
+                flags |= MoveContacts.Ground;
                 ground = normal;
             }
             else
@@ -134,7 +134,7 @@ public class CharacterMover : CapsuleCollider
                 float wanted = stepPart + fall;
                 float down = MathF.Min(MathF.Max(0f, distance - sweep.Skin), wanted);
                 c.Y -= down;
-                flags |= CollisionFlags.Sides;
+                flags |= MoveContacts.Walls;
                 steepLanding = c.Y > start.Y + 1e-3f;
                 if (fall > 0f && wanted > down)
                 {
@@ -184,7 +184,7 @@ public class CharacterMover : CapsuleCollider
         }
 
         /// <summary>Moves along a motion, sliding along what it meets: walkable slopes are climbed, walls and steep slopes only slid along.</summary>
-        public void Slide(ref Vector3 c, Vector3 motion, ref CollisionFlags flags)
+        public void Slide(ref Vector3 c, Vector3 motion, ref MoveContacts flags)
         {
             var remaining = motion;
             for (int i = 0; i < 4; i++)
@@ -207,12 +207,12 @@ public class CharacterMover : CapsuleCollider
                 }
                 else if (n.Y < -WalkableCos)
                 {
-                    flags |= CollisionFlags.Above;
+                    flags |= MoveContacts.Ceiling;
                     if (intoSurface < 0f) remaining -= intoSurface * n;
                 }
                 else
                 {
-                    flags |= CollisionFlags.Sides;
+                    flags |= MoveContacts.Walls;
                     // block horizontally only, so that a steep face cannot be climbed by pushing into it
                     var across = new Vector3(n.X, 0f, n.Z);
                     across = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) : n;

@@ -45,7 +45,7 @@ public abstract class Collider : Component
     internal bool InSimulation => Proxy is { } p && p.Collider == this && p.Active;
 
     /// <summary>The point of this collider nearest to a world point (the point itself when it lies inside).</summary>
-    public Vector3 ClosestPoint(Vector3 point)
+    public Vector3 NearestPoint(Vector3 point)
     {
         if (!InSimulation) return Transform.TransformPoint(ShapeCentre);
         var best = point;

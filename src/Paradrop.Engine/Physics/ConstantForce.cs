@@ -3,7 +3,7 @@ using Paradrop.Engine.Scenes;
 
 namespace Paradrop.Engine.Physics;
 
-/// <summary>Pushes the rigid body on the same object with steady forces, every fixed step.</summary>
+/// <summary>Pushes the rigid body on the same object with a steady force, in world and in body axes, every fixed step.</summary>
 public sealed class ConstantForce : Component
 {
     private bool reportedMissingBody;
@@ -13,12 +13,6 @@ public sealed class ConstantForce : Component
 
     /// <summary>Force in the body's own axes, newtons.</summary>
     public Vector3 RelativeForce { get; set; }
-
-    /// <summary>Torque in world space.</summary>
-    public Vector3 Torque { get; set; }
-
-    /// <summary>Torque in the body's own axes.</summary>
-    public Vector3 RelativeTorque { get; set; }
 
     /// <summary>Joins the physics world, which applies the forces before each step.</summary>
     protected internal override void OnEnabled() => PhysicsWorld.Of(World).AddConstantForce(this);
@@ -37,8 +31,6 @@ public sealed class ConstantForce : Component
         }
         reportedMissingBody = false;
         if (Force != Vector3.Zero) body.AddForce(Force);
-        if (RelativeForce != Vector3.Zero) body.AddRelativeForce(RelativeForce);
-        if (Torque != Vector3.Zero) body.AddTorque(Torque);
-        if (RelativeTorque != Vector3.Zero) body.AddRelativeTorque(RelativeTorque);
+        if (RelativeForce != Vector3.Zero) body.AddLocalForce(RelativeForce);
     }
 }

@@ -6,9 +6,6 @@ public enum ForceMode
     /// <summary>A force in newtons, acting over the next fixed step (mass matters).</summary>
     Force,
 
-    /// <summary>An acceleration in m/s², acting over the next fixed step (mass ignored).</summary>
-    Acceleration,
-
     /// <summary>An instant impulse in N·s (mass matters).</summary>
     Impulse,
 

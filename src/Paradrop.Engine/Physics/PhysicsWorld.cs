@@ -561,10 +561,10 @@ public sealed class PhysicsWorld : WorldSystem
         body.Orientation = t.Rotation;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.UseGravity;
-        body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.AllowedMotion = rb.LockRotation ? MotionAxes.Linear : MotionAxes.All;
         body.EnableCcd = rb.ContinuousCollision;
         body.Friction = rb.Friction;
-        body.Restitution = rb.Bounciness;
+        body.Restitution = rb.Restitution;
         var p = new BodyProxy(rb, body, this) { Active = true, LastPosition = t.Position, LastRotation = t.Rotation };
         body.Tag = p;
         body.BeginCollide += contacts.OnBeginCollide;

@@ -17,15 +17,15 @@ public sealed class RigidBody : Component
     private float angularDrag = 0.05f;
     private bool useGravity = true;
     private bool isKinematic;
-    private bool freezeRotation;
+    private bool lockRotation;
     private bool continuousCollision;
     private float friction = 0.5f;
-    private float bounciness;
+    private float restitution;
     private Vector3 velocity, angularVelocity;
 
     // accumulated until the next fixed step, world frame
-    private Vector3 force, acceleration, impulse, velocityChange;
-    private Vector3 torque, angularAcceleration, angularImpulse, angularVelocityChange;
+    private Vector3 force, impulse, velocityChange;
+    private Vector3 torque, angularImpulse, angularVelocityChange;
 
     internal BodyProxy? Proxy;
 
@@ -82,12 +82,12 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Whether contacts and torques leave the body's rotation alone (upright characters).</summary>
-    public bool FreezeRotation
+    public bool LockRotation
     {
-        get => freezeRotation;
+        get => lockRotation;
         set
         {
-            freezeRotation = value;
+            lockRotation = value;
             if (InSimulation) Proxy!.Body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
         }
     }
@@ -115,13 +115,13 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>How much of an impact speed bounces back, 0 to 1.</summary>
-    public float Bounciness
+    public float Restitution
     {
-        get => bounciness;
+        get => restitution;
         set
         {
-            bounciness = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
-            if (InSimulation) Proxy!.Body.Restitution = bounciness;
+            restitution = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+            if (InSimulation) Proxy!.Body.Restitution = restitution;
         }
     }
 
@@ -148,10 +148,10 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Whether the simulation has put the body to rest.</summary>
-    public bool IsSleeping => InSimulation && !Proxy!.Body.IsActive;
+    public bool IsAtRest => InSimulation && !Proxy!.Body.IsActive;
 
     /// <summary>Wakes a resting body.</summary>
-    public void WakeUp()
+    public void Wake()
     {
         if (InSimulation && !isKinematic) Proxy!.Body.SetActivationState(true);
     }
@@ -162,14 +162,13 @@ public sealed class RigidBody : Component
         switch (mode)
         {
             case ForceMode.Force: force += value; break;
-            case ForceMode.Acceleration: acceleration += value; break;
             case ForceMode.Impulse: impulse += value; break;
             default: velocityChange += value; break;
         }
     }
 
     /// <summary>Adds a force given in the body's own axes.</summary>
-    public void AddRelativeForce(Vector3 value, ForceMode mode = ForceMode.Force) =>
+    public void AddLocalForce(Vector3 value, ForceMode mode = ForceMode.Force) =>
         AddForce(Vector3.Transform(value, Transform.Rotation), mode);
 
     /// <summary>Adds a torque in world space.</summary>
@@ -178,18 +177,17 @@ public sealed class RigidBody : Component
         switch (mode)
         {
             case ForceMode.Force: torque += value; break;
-            case ForceMode.Acceleration: angularAcceleration += value; break;
             case ForceMode.Impulse: angularImpulse += value; break;
             default: angularVelocityChange += value; break;
         }
     }
 
     /// <summary>Adds a torque given in the body's own axes.</summary>
-    public void AddRelativeTorque(Vector3 value, ForceMode mode = ForceMode.Force) =>
+    public void AddLocalTorque(Vector3 value, ForceMode mode = ForceMode.Force) =>
         AddTorque(Vector3.Transform(value, Transform.Rotation), mode);
 
     /// <summary>Adds a world-space force acting at a world point, which also turns the body.</summary>
-    public void AddForceAtPosition(Vector3 value, Vector3 point, ForceMode mode = ForceMode.Force)
+    public void AddForceAt(Vector3 value, Vector3 point, ForceMode mode = ForceMode.Force)
     {
         AddForce(value, mode);
         AddTorque(Vector3.Cross(point - Transform.Position, value), mode);
@@ -226,7 +224,7 @@ public sealed class RigidBody : Component
         foreach (var c in colliders)
         {
             if (c.IsTrigger) continue;
-            float d = Vector3.Distance(centre, c.Collider.ClosestPoint(centre));
+            float d = Vector3.Distance(centre, c.Collider.NearestPoint(centre));
             if (d < best) best = d;
         }
         return best == float.MaxValue ? Vector3.Distance(centre, position) : best;
@@ -248,9 +246,9 @@ public sealed class RigidBody : Component
         if (!isKinematic)
         {
             float inverseMass = 1f / mass;
-            var dv = (force * inverseMass + acceleration) * step + impulse * inverseMass + velocityChange;
+            var dv = force * inverseMass * step + impulse * inverseMass + velocityChange;
             var angular = torque * step + angularImpulse;
-            var dw = angularAcceleration * step + angularVelocityChange;
+            var dw = angularVelocityChange;
             if (angular != Vector3.Zero)
             {
                 JVector a = angular;
@@ -263,8 +261,8 @@ public sealed class RigidBody : Component
                 if (dw != Vector3.Zero) body.AngularVelocity = body.AngularVelocity + (JVector)dw;
             }
         }
-        force = acceleration = impulse = velocityChange = Vector3.Zero;
-        torque = angularAcceleration = angularImpulse = angularVelocityChange = Vector3.Zero;
+        force = impulse = velocityChange = Vector3.Zero;
+        torque = angularImpulse = angularVelocityChange = Vector3.Zero;
     }
 
     /// <summary>Remembers the simulated velocity when the body leaves the simulation, so that it resumes with it.</summary>

@@ -13,9 +13,9 @@ public class CharacterMoverTests
     }
 
     /// <summary>Walks forward (+Z) at 5 m/s with a steady downward push, one move per fixed step.</summary>
-    private static CollisionFlags Walk(WorldFixture f, CharacterMover mover, int frames)
+    private static MoveContacts Walk(WorldFixture f, CharacterMover mover, int frames)
     {
-        var seen = CollisionFlags.None;
+        var seen = MoveContacts.None;
         for (int i = 0; i < frames; i++)
         {
             seen |= mover.Move(new Vector3(0f, -0.1f, 5f * PhysicsScene.Step));
@@ -37,7 +37,7 @@ public class CharacterMoverTests
         var flags = mover.Move(new Vector3(0f, -0.3f, 0f));
 
         Assert.Equal(grounded, mover.IsGrounded);
-        Assert.Equal(grounded, (flags & CollisionFlags.Below) != 0);
+        Assert.Equal(grounded, (flags & MoveContacts.Ground) != 0);
         if (grounded) Assert.InRange(mover.Transform.Position.Y, 0f, 0.03f);
         else Assert.Equal(startHeight - 0.3f, mover.Transform.Position.Y, 4);
     }
@@ -71,7 +71,7 @@ public class CharacterMoverTests
         var flags = Walk(f, mover, 40);
 
         var p = mover.Transform.Position;
-        Assert.True((flags & CollisionFlags.Sides) != 0);
+        Assert.True((flags & MoveContacts.Walls) != 0);
         Assert.InRange(p.Z, 2.5f, 2.6f);   // the wall's face at 3 minus the 0.4 m radius
         Assert.InRange(p.Y, 0f, 0.03f);
         Assert.True(mover.IsGrounded);
@@ -104,7 +104,7 @@ public class CharacterMoverTests
         }
         else
         {
-            Assert.True((flags & CollisionFlags.Sides) != 0);
+            Assert.True((flags & MoveContacts.Walls) != 0);
             Assert.InRange(p.Y, 0f, 0.05f);
             Assert.InRange(p.Z, 1f, 2f);
         }

@@ -156,7 +156,7 @@ public class QueryTests
         for (int x = 0; x <= 10; x++)
             for (int z = 0; z <= 10; z++)
                 heights[x, z] = x * 0.5f;   // rises half a metre per 2 m cell towards +X
-        var ground = terrain.Add(new TerrainCollider());
+        var ground = terrain.Add(new TerrainMeshCollider());
         ground.SetHeightField(heights, 2f);
         var physics = PhysicsWorld.Of(f.World);
 

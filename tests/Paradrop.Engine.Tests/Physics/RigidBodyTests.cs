@@ -91,7 +91,6 @@ public class RigidBodyTests
 
     [Theory]
     [InlineData(ForceMode.Force, 0.1f)]
-    [InlineData(ForceMode.Acceleration, 0.2f)]
     [InlineData(ForceMode.Impulse, 5f)]
     [InlineData(ForceMode.VelocityChange, 10f)]
     public void Force_modes_change_velocity_by_mass_and_step(ForceMode mode, float expectedSpeed)
@@ -117,7 +116,7 @@ public class RigidBodyTests
         using var f = new WorldFixture();
         var body = f.DynamicSphere("ball", Vector3.Zero, mass: 2f);
         body.UseGravity = false;
-        body.FreezeRotation = true;
+        body.LockRotation = true;
         body.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         body.SceneObject.Add(new ConstantForce { Force = new Vector3(worldX, 0f, worldZ), RelativeForce = new Vector3(0f, 0f, relativeZ) });
 

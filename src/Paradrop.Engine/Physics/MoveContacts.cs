@@ -1,18 +1,18 @@
 namespace Paradrop.Engine.Physics;
 
-/// <summary>Which sides of a character mover touched something during a move.</summary>
+/// <summary>What a character mover touched during a move.</summary>
 [Flags]
-public enum CollisionFlags
+public enum MoveContacts
 {
     /// <summary>The move touched nothing.</summary>
     None = 0,
 
     /// <summary>A wall or a slope too steep to climb.</summary>
-    Sides = 1,
+    Walls = 1,
 
     /// <summary>A ceiling.</summary>
-    Above = 2,
+    Ceiling = 2,
 
     /// <summary>Walkable ground.</summary>
-    Below = 4,
+    Ground = 4,
 }

@@ -10,7 +10,7 @@ namespace Paradrop.Engine.Physics;
 /// A triangle is solid from its front, the side that (b − a) × (c − a) points to; ray tests hit front
 /// faces only. Terrain never moves with a rigid body.
 /// </remarks>
-public sealed class TerrainCollider : Collider
+public sealed class TerrainMeshCollider : Collider
 {
     private Vector3[] vertices = Array.Empty<Vector3>();
     private int[] indices = Array.Empty<int>();
