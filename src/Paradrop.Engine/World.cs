@@ -1,7 +1,10 @@
 using System.Numerics;
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Device;
 using Paradrop.Engine.Diagnostics;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Routines;
 using Paradrop.Engine.Scenes;
 using Paradrop.Engine.Storage;
@@ -39,6 +42,9 @@ public sealed class World : IDisposable
         PersistentScene = new Scene(this, "SurvivesLoads", -1);
         PersistentScene.Open();
         Input = AddSystem(new InputService());
+        Audio = AddSystem(new AudioSystem());
+        Device = AddSystem(new DeviceServices());
+        Quality = new QualitySettings(Log);
     }
 
     /// <summary>The data folder, or null when nothing is written to disk.</summary>
@@ -58,6 +64,18 @@ public sealed class World : IDisposable
 
     /// <summary>Named buttons, axes and keys.</summary>
     public InputService Input { get; }
+
+    /// <summary>Audio sources, the listener and the output backend.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Vibration, memory size and web addresses.</summary>
+    public DeviceServices Device { get; }
+
+    /// <summary>Graphics quality level, anti-aliasing and vertical sync.</summary>
+    public QualitySettings Quality { get; }
+
+    /// <summary>What the renderer draws: cameras, lights, renderers and effects.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>The scenes this world can load.</summary>
     public SceneCatalogue Catalogue { get; } = new();

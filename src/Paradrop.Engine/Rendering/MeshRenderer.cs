@@ -1,0 +1,40 @@
+using Paradrop.Engine.Scenes;
+
+namespace Paradrop.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform; sub-mesh i takes material i (the last one repeats when there are fewer).</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material[] materials = Array.Empty<Material>();
+
+    /// <summary>The mesh to draw.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The first material; setting it replaces all materials by this one.</summary>
+    public Material? Material
+    {
+        get => materials.Length > 0 ? materials[0] : null;
+        set => materials = value is null ? Array.Empty<Material>() : new[] { value };
+    }
+
+    /// <summary>The materials, one per sub-mesh.</summary>
+    public Material[] Materials
+    {
+        get => materials;
+        set => materials = value ?? Array.Empty<Material>();
+    }
+
+    /// <summary>Whether the mesh is drawn; hiding keeps the component running.</summary>
+    public bool Visible { get; set; } = true;
+
+    /// <summary>Whether the mesh darkens the ground under the sun where shadows are drawn.</summary>
+    public bool CastsShadows { get; set; } = true;
+
+    /// <summary>The material of a sub-mesh.</summary>
+    public Material? MaterialFor(int subMesh) =>
+        materials.Length == 0 ? null : materials[Math.Min(subMesh, materials.Length - 1)];
+
+    protected internal override void OnEnabled() => World.Rendering.Add(this);
+
+    protected internal override void OnDisabled() => World.Rendering.Remove(this);
+}
