@@ -1,3 +1,4 @@
+using Paradrop.Content.Demo;
 using Paradrop.Engine.Scenes;
 
 namespace Paradrop.Content;
@@ -11,5 +12,6 @@ public static class ContentCatalogue
         catalogue.Add("Splash", 0, scene => scene.Create("Splash"));
         catalogue.Add("MainMenu", 1, scene => scene.Create("MainMenu"));
         catalogue.Add("Gameplay", 2, scene => scene.Create("Gameplay"));
+        catalogue.Add(DemoScene.Name, -1, DemoScene.Build);
     }
 }

@@ -1,4 +1,5 @@
 using Paradrop.Desktop.Running;
+using Paradrop.Desktop.Window;
 
 namespace Paradrop.Desktop;
 
@@ -6,6 +7,6 @@ internal static class Program
 {
     private static int Main(string[] args) => GameRunner.Run(args, Console.Out, Console.Error, WindowHostFactory);
 
-    // The window's frame host: window mode reports "no display found" while this is null.
-    private static readonly Func<IFrameHost>? WindowHostFactory = null; // WINDOW HOST: wire the raylib frame host here
+    // The window's frame host: a raylib window with the renderer and the audio device.
+    private static readonly Func<IFrameHost>? WindowHostFactory = static () => new RaylibFrameHost();
 }

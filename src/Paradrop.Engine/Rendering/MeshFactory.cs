@@ -173,7 +173,7 @@ public static class MeshFactory
 
     /// <summary>
     /// A faceted terrain in XZ centred on the origin: height(x, z) gives the ground height at a point, and the
-    /// optional colour(position, normal) paints each triangle through vertex colours.
+    /// optional colour(position, normal) paints each corner of each facet through vertex colours (the normal is the facet's).
     /// </summary>
     public static Mesh Terrain(float width, float depth, int cellsX, int cellsZ, Func<float, float, float> height,
         Func<Vector3, Vector3, Vector4>? colour = null, float uvTile = 0f, string name = "Terrain")
@@ -220,12 +220,10 @@ public static class MeshFactory
             n = -n;
         }
         n = Vector3.Normalize(n);
-        var centre = (a + c1 + c2) / 3f;
-        var col = colour?.Invoke(centre, n) ?? Rgba.White;
         float k = uvTile > 0f ? 1f / uvTile : 0f;
-        int i = b.AddVertex(a, n, new Vector2(a.X * k, a.Z * k), col);
-        b.AddVertex(c1, n, new Vector2(c1.X * k, c1.Z * k), col);
-        b.AddVertex(c2, n, new Vector2(c2.X * k, c2.Z * k), col);
+        int i = b.AddVertex(a, n, new Vector2(a.X * k, a.Z * k), colour?.Invoke(a, n) ?? Rgba.White);
+        b.AddVertex(c1, n, new Vector2(c1.X * k, c1.Z * k), colour?.Invoke(c1, n) ?? Rgba.White);
+        b.AddVertex(c2, n, new Vector2(c2.X * k, c2.Z * k), colour?.Invoke(c2, n) ?? Rgba.White);
         b.AddTriangle(i, i + 1, i + 2);
     }
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Paradrop.Engine.Device;
+using Raylib_cs;
+
+namespace Paradrop.Desktop.Rendering;
+
+/// <summary>Draws the animated title card that stands in for a movie: the title rising out of black, a subtitle and a progress rule.</summary>
+internal static class TitleCardPainter
+{
+    public static void Draw(MoviePlayer movie, int width, int height)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, Color.Black);
+        float t = movie.Elapsed;
+        float length = MathF.Max(0.5f, movie.Duration);
+        float fadeIn = Smooth(t / 0.8f);
+        float fadeOut = Smooth((length - t) / 0.6f);
+        float alpha = MathF.Min(fadeIn, fadeOut);
+        var font = Raylib.GetFontDefault();
+        float titleSize = MathF.Max(24f, height * 0.12f) * (0.92f + 0.08f * fadeIn);
+        float spacing = titleSize * 0.18f;
+        var titleExtent = Raylib.MeasureTextEx(font, movie.Title, titleSize, spacing);
+        var centre = new Vector2(width * 0.5f, height * 0.45f - (1f - fadeIn) * height * 0.03f);
+        var titleAt = centre - titleExtent * 0.5f;
+        // a soft shadow under the letters, then the letters in warm white
+        Raylib.DrawTextEx(font, movie.Title, titleAt + new Vector2(0f, titleSize * 0.06f), titleSize, spacing, Fade(new Color(120, 70, 20, 255), alpha * 0.6f));
+        Raylib.DrawTextEx(font, movie.Title, titleAt, titleSize, spacing, Fade(new Color(245, 236, 214, 255), alpha));
+        float ruleWidth = titleExtent.X * Smooth((t - 0.3f) / 1.2f);
+        Raylib.DrawRectangleV(new Vector2(centre.X - ruleWidth * 0.5f, centre.Y + titleExtent.Y * 0.65f), new Vector2(ruleWidth, MathF.Max(2f, height * 0.004f)), Fade(new Color(214, 150, 60, 255), alpha));
+        if (movie.Subtitle.Length > 0)
+        {
+            float subSize = MathF.Max(12f, height * 0.03f);
+            var subExtent = Raylib.MeasureTextEx(font, movie.Subtitle, subSize, subSize * 0.15f);
+            Raylib.DrawTextEx(font, movie.Subtitle, new Vector2(centre.X - subExtent.X * 0.5f, centre.Y + titleExtent.Y * 0.9f), subSize, subSize * 0.15f, Fade(new Color(180, 180, 170, 255), alpha));
+        }
+        if (movie.EndsOnInput)
+        {
+            const string hint = "click or press a key to skip";
+            float hintSize = MathF.Max(10f, height * 0.022f);
+            var hintExtent = Raylib.MeasureTextEx(font, hint, hintSize, 1f);
+            Raylib.DrawTextEx(font, hint, new Vector2(width * 0.5f - hintExtent.X * 0.5f, height * 0.9f), hintSize, 1f, Fade(new Color(110, 110, 110, 255), alpha * 0.8f));
+        }
+    }
+
+    private static float Smooth(float x)
+    {
+        x = Math.Clamp(x, 0f, 1f);
+        return x * x * (3f - 2f * x);
+    }
+
+    private static Color Fade(Color c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(alpha * 255f, 0f, 255f));
+}

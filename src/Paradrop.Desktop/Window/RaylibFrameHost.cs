@@ -1,0 +1,183 @@
+using Paradrop.Desktop.Audio;
+using Paradrop.Desktop.CommandLine;
+using Paradrop.Desktop.Rendering;
+using Paradrop.Desktop.Running;
+using Paradrop.Engine;
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Device;
+using Raylib_cs;
+
+namespace Paradrop.Desktop.Window;
+
+/// <summary>
+/// The game window: a resizable raylib window with the renderer, the audio device, gamepad rumble and the
+/// browser opener. F11 toggles full screen; closing the window asks the frame loop to stop.
+/// </summary>
+internal sealed class RaylibFrameHost : IFrameHost
+{
+    private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>();
+
+    private World? world;
+    private SceneRenderer? renderer;
+    private RaylibAudioBackend? audio;
+    private bool open;
+    private bool vsync;
+    private int frameRateCap;
+
+    /// <inheritdoc />
+    public bool CloseRequested => open && Raylib.WindowShouldClose();
+
+    /// <inheritdoc />
+    public bool TryOpen(LaunchOptions options, World world, out string error)
+    {
+        error = "";
+        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
+        {
+            error = DisplayProbe.NoDisplay;
+            return false;
+        }
+        var quality = world.Quality;
+        try
+        {
+            Raylib.SetTraceLogLevel(RaylibLogLevel(options));
+            var flags = ConfigFlags.ResizableWindow;
+            if (quality.VSync) flags |= ConfigFlags.VSyncHint;
+            if (quality.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), "Paradrop");
+            // raylib asks for an OpenGL 3.3 context; without a display or such a driver the window never becomes ready
+            if (!Raylib.IsWindowReady())
+            {
+                error = DisplayProbe.NoDisplay;
+                return false;
+            }
+            open = true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = $"{DisplayProbe.NoDisplay} ({e.Message})";
+            return false;
+        }
+        this.world = world;
+        vsync = quality.VSync;
+        frameRateCap = quality.FrameRateCap;
+        // Escape is the game's back key, not a way out of the window
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetTargetFPS(frameRateCap);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        renderer = new SceneRenderer(world.Log);
+        audio = RaylibAudioBackend.TryOpen(world.Log, RaylibLogLevel(options));
+        if (audio is not null) world.Audio.Backend = audio;
+        world.Device.Rumble = new RaylibRumbleMotor();
+        world.Device.WebOpener = new SystemWebOpener();
+        // TODO(ui): world.Input.AddSource(new RaylibInputSource()); once the raylib input source is on main
+        return true;
+    }
+
+    /// <inheritdoc />
+    public void BeginFrame()
+    {
+        if (!open || world is null) return;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        ApplyQuality(world);
+        SkipMoviesOnInput(world);
+        // TODO(ui): UiPointer.Update(world); once the UI pointer hook is on main
+    }
+
+    /// <inheritdoc />
+    public void Draw(World world)
+    {
+        if (!open || renderer is null) return;
+        Raylib.BeginDrawing();
+        Paint(world);
+        Raylib.EndDrawing();
+    }
+
+    /// <inheritdoc />
+    public void SaveScreenshot(string path)
+    {
+        if (!open || renderer is null || world is null) return;
+        // the back buffer is gone after the last swap, so the frame is drawn once more and read before swapping
+        Raylib.BeginDrawing();
+        Paint(world);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) world.Log.Write($"could not write screenshot {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Write($"could not write screenshot {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void Paint(World world)
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        renderer!.Render(world, width, height);
+        // TODO(ui): UiPainter.Draw(world, width, height); once the UI painter is on main
+        var movies = world.Rendering.Movies;
+        for (int i = 0; i < movies.Count; i++)
+            if (movies[i].IsPlaying) TitleCardPainter.Draw(movies[i], width, height);
+    }
+
+    private static TraceLogLevel RaylibLogLevel(LaunchOptions options) => options.Quiet ? TraceLogLevel.Error : TraceLogLevel.Warning;
+
+    private void ApplyQuality(World world)
+    {
+        var q = world.Quality;
+        if (q.VSync != vsync)
+        {
+            vsync = q.VSync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (q.FrameRateCap != frameRateCap)
+        {
+            frameRateCap = q.FrameRateCap;
+            Raylib.SetTargetFPS(frameRateCap);
+        }
+    }
+
+    private static void SkipMoviesOnInput(World world)
+    {
+        var movies = world.Rendering.Movies;
+        if (movies.Count == 0) return;
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.GetTouchPointCount() > 0;
+        for (int k = 0; !pressed && k < AllKeys.Length; k++)
+            pressed = AllKeys[k] != KeyboardKey.Null && Raylib.IsKeyPressed(AllKeys[k]);
+        if (!pressed) return;
+        for (int i = movies.Count - 1; i >= 0; i--) movies[i].Skip();
+    }
+
+    /// <summary>Frees the GPU copies, closes the audio device and the window; safe to call twice.</summary>
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        renderer?.Dispose();
+        renderer = null;
+        if (audio is not null)
+        {
+            if (world is not null && world.Audio.Backend == audio) world.Audio.Backend = new SilentAudioBackend();
+            audio.Dispose();
+            audio = null;
+        }
+        if (world is not null)
+        {
+            world.Device.Rumble = null;
+            world.Device.WebOpener = null;
+        }
+        Raylib.CloseWindow();
+    }
+}
