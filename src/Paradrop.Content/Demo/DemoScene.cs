@@ -238,7 +238,7 @@ public static class DemoScene
         for (int i = 0; i < pool.Length; i++)
         {
             var t = scene.Create("Tracer", shooter.Transform);
-            pool[i] = t.Add(new LineEffect { Width = 0.05f, Lifetime = 0.6f, TravelSpeed = 160f, StreakLength = 6f, Color = new Vector4(1f, 0.8f, 0.4f, 1f) });
+            pool[i] = t.Add(new LineEffect { Width = 0.08f, Lifetime = 0.6f, TravelSpeed = 160f, StreakLength = 6f, Color = new Vector4(1f, 0.8f, 0.4f, 1f) });
         }
         var flashObject = scene.Create("MuzzleFlash", muzzle);
         var flash = flashObject.Add(new ParticleEmitter

@@ -41,7 +41,10 @@ internal sealed class LitShader : IDisposable
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -52,6 +55,28 @@ internal sealed class LitShader : IDisposable
         uniform float unlit;
         uniform vec3 emission;
         out vec4 finalColor;
+
+        // 1 in sunlight, 0 in shadow; shadowParams: on, range, normal offset, depth bias
+        float sunlit(vec3 n)
+        {
+            if (shadowParams.x < 0.5) return 1.0;
+            // push the lookup off the surface, further where the sun grazes it, against self-shadowing stripes
+            float grazing = 1.0 - clamp(dot(n, toSun), 0.0, 1.0);
+            vec4 p = lightVP * vec4(fragPosition + n * shadowParams.z * (1.0 + 2.5 * grazing), 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += c.z - shadowParams.w > texture(texture1, c.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
+            lit /= 9.0;
+            // shadows fade out towards the edge of their range instead of ending in a line
+            float d = distance(viewPos, fragPosition);
+            float fade = clamp((d - shadowParams.y * 0.75) / (shadowParams.y * 0.25), 0.0, 1.0);
+            return mix(lit, 1.0, fade);
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -62,6 +87,7 @@ internal sealed class LitShader : IDisposable
             if (unlit < 0.5)
             {
                 float diffuse = max(dot(n, toSun), 0.0);
+                if (diffuse > 0.0) diffuse *= sunlit(n);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 rgb = base.rgb * (ambient + sunColor * diffuse) + emission;
                 if (fogParams.z > 0.5)
@@ -75,7 +101,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int toSun, sunColor, ambientSky, ambientGround, fogColor, fogParams, viewPos, unlit, emission, texScale;
+    private readonly int toSun, sunColor, ambientSky, ambientGround, fogColor, fogParams, viewPos, unlit, emission, texScale, lightVP, shadowParams;
 
     public LitShader(EngineLog log)
     {
@@ -92,6 +118,8 @@ internal sealed class LitShader : IDisposable
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         texScale = Raylib.GetShaderLocation(Shader, "texScale");
+        lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
     }
 
     public Shader Shader { get; }
@@ -110,6 +138,14 @@ internal sealed class LitShader : IDisposable
         Set(fogColor, fog);
         Set(fogParams, new Vector3(fogStart, fogEnd, fogOn ? 1f : 0f));
         Set(viewPos, eye);
+    }
+
+    /// <summary>Turns shadows on with the shadow map's transform, range and texel size, or off.</summary>
+    public void SetShadows(bool on, Matrix4x4 lightViewProjection, float range, float texel)
+    {
+        if (!IsOwn) return;
+        Raylib.SetShaderValue(Shader, shadowParams, new Vector4(on ? 1f : 0f, range, texel * 1.5f, 0.0008f), ShaderUniformDataType.Vec4);
+        if (on) Raylib.SetShaderValueMatrix(Shader, lightVP, lightViewProjection);
     }
 
     /// <summary>Sets the values of one material.</summary>

@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuTextureCache textures;
     private readonly LitShader shader;
     private readonly EffectPainter effects;
+    private readonly ShadowMap shadows;
     private readonly List<(MeshRenderer Renderer, int SubMesh, float Distance)> seeThrough = new();
     private readonly Comparison<(MeshRenderer, int, float Distance)> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private Raylib_cs.Material material;
@@ -28,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures = new GpuTextureCache(log);
         shader = new LitShader(log);
         effects = new EffectPainter(textures);
+        shadows = new ShadowMap(log);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
@@ -47,6 +49,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         camera.Aspect = height > 0 ? width / (float)height : 1f;
         var lighting = registry.Lighting;
+        var eye = camera.Transform.Position + world.Device.ShakeOffset();
+        var forward = camera.Transform.Forward;
+        var sun = registry.Sun;
+        bool shadowed = shader.IsOwn && sun is not null && shadows.Render(registry, meshes, eye, forward, sun.Direction, world.Quality.Current.ShadowDetail, now);
         if (camera.Clear == CameraClear.Sky)
         {
             Raylib.ClearBackground(RaylibColor.From(lighting.Sky.HorizonColor));
@@ -54,8 +60,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else Raylib.ClearBackground(RaylibColor.From(camera.ClearColor));
 
-        var eye = camera.Transform.Position + world.Device.ShakeOffset();
-        var forward = camera.Transform.Forward;
         var view = new Camera3D
         {
             Position = RightHandedFrame.Point(eye),
@@ -69,6 +73,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, MathF.Min(camera.FarClip, drawDistance));
         Raylib.BeginMode3D(view);
         SetFrameLighting(registry, lighting, view.Position);
+        shader.SetShadows(shadowed, shadows.LightViewProjection, shadows.Range, shadows.TexelSize);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.Depth : default;
         DrawSurfaces(registry, eye, now);
         effects.Draw(registry, view, volume, lighting.Fog, now);
         Raylib.EndMode3D();
@@ -142,6 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         shader.Dispose();
+        shadows.Dispose();
         // the material's maps were allocated by raylib; the shader is ours and already unloaded
         Raylib.MemFree(material.Maps);
     }

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Paradrop.Engine.Diagnostics;
+using Paradrop.Engine.Rendering;
+using Raylib_cs;
+
+namespace Paradrop.Desktop.Rendering;
+
+/// <summary>
+/// Sun shadows: the casters around the camera are drawn into a depth texture from the sun's side (an
+/// orthographic view snapped to whole texels so that shadows do not shimmer as the camera moves); the
+/// lighting shader then compares each surface against it.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly EngineLog log;
+    private Raylib_cs.Material depthMaterial;
+    private readonly bool depthShaderOwn;
+    private RenderTexture2D target;
+    private int size;
+    private bool broken;
+
+    public ShadowMap(EngineLog log)
+    {
+        this.log = log;
+        depthMaterial = Raylib.LoadMaterialDefault();
+        var shader = Raylib.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        depthShaderOwn = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+        if (depthShaderOwn) depthMaterial.Shader = shader;
+    }
+
+    /// <summary>The depth texture of the last pass.</summary>
+    public Texture2D Depth => target.Depth;
+
+    /// <summary>World-to-shadow-map transform of the last pass (raylib's convention).</summary>
+    public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>Metres around the camera that receive shadows.</summary>
+    public float Range { get; private set; }
+
+    /// <summary>Size of one shadow-map texel in metres.</summary>
+    public float TexelSize { get; private set; }
+
+    /// <summary>
+    /// Draws the casters into the depth texture; false when shadows are off or unavailable. Positions are in the
+    /// engine frame and converted here.
+    /// </summary>
+    public bool Render(RenderRegistry registry, GpuMeshCache meshes, Vector3 eye, Vector3 forward, Vector3 sunDirection, int detail, double now)
+    {
+        if (detail <= 0 || broken) return false;
+        int wanted = detail >= 2 ? 2048 : 1024;
+        if (!Ensure(wanted)) return false;
+        Range = detail >= 2 ? 90f : 55f;
+        TexelSize = Range * 2f / size;
+
+        // centre the square of shadow on the ground ahead of the camera
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        var centre = eye + flat * (Range * 0.45f);
+        var light = Vector3.Normalize(sunDirection);
+        var helper = MathF.Abs(light.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(helper, light));
+        var up = Vector3.Cross(light, right);
+        // snap the centre to the texel grid in the light's plane
+        float r = MathF.Round(Vector3.Dot(centre, right) / TexelSize) * TexelSize;
+        float u = MathF.Round(Vector3.Dot(centre, up) / TexelSize) * TexelSize;
+        float d = Vector3.Dot(centre, light);
+        centre = right * r + up * u + light * d;
+        const float back = 250f;
+
+        var view = new Camera3D
+        {
+            Position = RightHandedFrame.Point(centre - light * back),
+            Target = RightHandedFrame.Point(centre),
+            Up = RightHandedFrame.Direction(up),
+            FovY = Range * 2f,
+            Projection = CameraProjection.Orthographic,
+        };
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.White);
+        Rlgl.SetClipPlanes(1.0, back + Range * 2f);
+        Raylib.BeginMode3D(view);
+        LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var rend = renderers[i];
+            var mesh = rend.Mesh;
+            if (!rend.Visible || !rend.CastsShadows || mesh is null) continue;
+            var t = rend.Transform;
+            var s = t.LossyScale;
+            float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            var c = t.TransformPoint(mesh.BoundsCentre);
+            // small casters only matter near the camera at the lower detail
+            if (Vector3.Distance(c, centre) - radius > Range * 1.5f) continue;
+            if (detail < 2 && radius < 0.3f && Vector3.Distance(c, eye) > Range * 0.5f) continue;
+            var gpu = meshes.Get(mesh, now);
+            if (gpu is null) continue;
+            var model = RightHandedFrame.ModelMatrix(t.LocalToWorld);
+            for (int p = 0; p < gpu.Parts.Length; p++)
+            {
+                var m = rend.MaterialFor(p);
+                if (m is null || m.Unlit || m.IsTransparent) continue;
+                foreach (var part in gpu.Parts[p]) Raylib.DrawMesh(part, depthMaterial, model);
+            }
+        }
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    private bool Ensure(int wanted)
+    {
+        if (size == wanted) return true;
+        Release();
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(wanted, wanted, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (fbo == 0 || depth == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            log.Write("shadows are not available on this graphics driver; drawing without them");
+            if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            broken = true;
+            return false;
+        }
+        target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = 0, Width = wanted, Height = wanted },
+            Depth = new Texture2D { Id = depth, Width = wanted, Height = wanted, Mipmaps = 1 },
+        };
+        size = wanted;
+        return true;
+    }
+
+    private void Release()
+    {
+        if (size == 0) return;
+        // unloading the framebuffer deletes its depth texture too
+        Rlgl.UnloadFramebuffer(target.Id);
+        size = 0;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        if (depthShaderOwn) Raylib.UnloadShader(depthMaterial.Shader);
+        unsafe { Raylib.MemFree(depthMaterial.Maps); }
+    }
+}
