@@ -3,13 +3,15 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
 
 namespace Paradrop.Content.Demo;
 
 /// <summary>
 /// A small showcase of what the window draws and plays: a hilly, fogged landscape under a sky gradient,
 /// crates, containers, trees, a concrete tower with a beacon, two soldiers of the two teams, a burning
-/// wreck, bursts of tracers with muzzle flashes and their sounds, and calm music.
+/// wreck, bursts of tracers with muzzle flashes and their sounds, and calm music; on screen a title, a button
+/// that re-skins the shared camouflage material, a slider for the sun's height and a stick that turns the view.
 /// </summary>
 public static class DemoScene
 {
@@ -25,18 +27,19 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         var focus = new Vector3(0f, 1.5f, 12f);
-        AddLighting(scene);
+        var sun = AddLighting(scene);
         AddGround(scene);
-        AddProps(scene);
+        var camo = AddProps(scene);
         AddTower(scene, new Vector3(11f, 0f, 24f));
         AddTrees(scene);
         var (shooterMuzzle, target, shooter) = AddSoldiers(scene);
         AddWreck(scene, new Vector3(-9f, 0f, 19f));
         var camera = AddCamera(scene, focus);
         AddFire(scene, shooter, shooterMuzzle, target, camera);
+        AddInterface(scene, camo, sun);
     }
 
-    private static void AddLighting(Scene scene)
+    private static DemoSun AddLighting(Scene scene)
     {
         var sky = new SkyGradient
         {
@@ -54,9 +57,11 @@ public static class DemoScene
             Sky = sky,
         });
         var sun = scene.Create("Sun");
-        // late-morning sun from the left, behind the viewer: front and left faces lit, right faces in shade
-        sun.Transform.Rotation = GameMath.FromEuler(48f, 62f, 0f);
         sun.Add(new SunLight { Color = new Vector3(1f, 0.93f, 0.80f), Intensity = 0.95f });
+        // late-morning sun from the left, behind the viewer: front and left faces lit, right faces in shade
+        var height = sun.Add(new DemoSun { Heading = 62f });
+        height.SetElevation(48f);
+        return height;
     }
 
     private static void AddGround(Scene scene)
@@ -89,7 +94,7 @@ public static class DemoScene
         return Rgba.Shade(c, jitter);
     }
 
-    private static void AddProps(Scene scene)
+    private static Material AddProps(Scene scene)
     {
         var crate = new Material("Crate") { MainTexture = CrateTexture() };
         var crateMesh = MeshFactory.Box(1.2f, 1.2f, 1.2f);
@@ -97,11 +102,7 @@ public static class DemoScene
         Place(scene, "Crate", crateMesh, crate, new Vector3(-1.3f, 0.6f, 11.1f), -8f);
         Place(scene, "Crate", crateMesh, crate, new Vector3(-2.0f, 1.8f, 10.8f), 30f);
 
-        var camo = new Material("Camouflage")
-        {
-            MainTexture = TextureFactory.Camouflage(128, new[] { Rgba.FromHex(0x55603A), Rgba.FromHex(0x3E4A2C), Rgba.FromHex(0x7A7350), Rgba.FromHex(0x2B2F22) }),
-            TextureScale = new Vector2(2f, 1f),
-        };
+        var camo = new Material("Camouflage") { MainTexture = Skins[0], TextureScale = new Vector2(2f, 1f) };
         var olive = new Material("Olive", Rgba.FromHex(0x4E5A36));
         var container = MeshFactory.Box(6f, 2.6f, 2.4f);
         Place(scene, "Container", container, camo, new Vector3(5.5f, 1.3f, 15f), 78f);
@@ -119,6 +120,64 @@ public static class DemoScene
 
         var steel = new Material("Steel", Rgba.FromHex(0xB8BCC2));
         Place(scene, "Dome", MeshFactory.Faceted(MeshFactory.Sphere(1.6f, 10, 7)), steel, new Vector3(-12f, 0.3f, 33f), 0f);
+        return camo;
+    }
+
+    private static readonly Texture[] Skins =
+    {
+        TextureFactory.Camouflage(128, new[] { Rgba.FromHex(0x55603A), Rgba.FromHex(0x3E4A2C), Rgba.FromHex(0x7A7350), Rgba.FromHex(0x2B2F22) }, name: "Woodland"),
+        TextureFactory.Camouflage(128, new[] { Rgba.FromHex(0xC9B48A), Rgba.FromHex(0xA68B5B), Rgba.FromHex(0xE0D2B0), Rgba.FromHex(0x7D6A48) }, seed: 21, name: "Desert"),
+        TextureFactory.Camouflage(128, new[] { Rgba.FromHex(0xE8ECEF), Rgba.FromHex(0xB9C0C6), Rgba.FromHex(0x8A939B), Rgba.FromHex(0x5C646B) }, seed: 33, name: "Winter"),
+    };
+
+    private static void AddInterface(Scene scene, Material camo, DemoSun sun)
+    {
+        var canvas = scene.Create("DemoCanvas");
+        canvas.Add(new Canvas());
+        var white = UiColor.White;
+        var shadow = new UiColor(0f, 0f, 0f, 0.55f);
+
+        Label(scene, canvas, "TitleShadow", "PARADROP  ·  renderer demo", new Vector2(43f, 33f), new Vector2(1000f, 60f), 44f, shadow, bold: true);
+        Label(scene, canvas, "Title", "PARADROP  ·  renderer demo", new Vector2(40f, 30f), new Vector2(1000f, 60f), 44f, white, bold: true);
+        Label(scene, canvas, "Subtitle", "lit, fogged low-poly geometry, shadows, particles and tracers", new Vector2(42f, 88f), new Vector2(1200f, 40f), 26f, new UiColor(1f, 1f, 1f, 0.85f));
+
+        var panel = Widget(scene, canvas.Transform, "Panel", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(520f, 300f));
+        panel.Add(new UiImage { Color = new UiColor(0.08f, 0.1f, 0.12f, 0.62f) });
+
+        var skinButton = Widget(scene, panel.Transform, "NextSkin", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(440f, 84f), new Vector2(0.5f, 0f));
+        skinButton.Add(new UiImage { Color = UiColor.FromBytes(236, 160, 48) });
+        var button = skinButton.Add<Button>();
+        Label(scene, skinButton, "NextSkinLabel", "Next camouflage", Vector2.Zero, Vector2.Zero, 34f, UiColor.FromBytes(30, 24, 16), bold: true, stretch: true);
+        var caption = Label(scene, panel, "SkinName", "Woodland", new Vector2(40f, 124f), new Vector2(440f, 40f), 26f, new UiColor(1f, 1f, 1f, 0.8f), align: TextAlignment.Center);
+        var reskin = skinButton.Add(new DemoReskin { Target = camo, Skins = Skins, Caption = caption });
+        button.Clicked += reskin.NextSkin;
+
+        Label(scene, panel, "SunLabel", "Sun height", new Vector2(40f, 180f), new Vector2(440f, 40f), 28f, white);
+        var sliderObject = Widget(scene, panel.Transform, "SunElevation", new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(440f, 36f), new Vector2(0.5f, 0f));
+        var slider = sliderObject.Add(new Slider { Min = 8f, Max = 80f });
+        slider.SetValueWithoutNotify(48f);
+        slider.ValueChanged += sun.SetElevation;
+
+        var stick = Widget(scene, canvas.Transform, "LookStick", new Vector2(0f, 1f), new Vector2(70f, -70f), new Vector2(260f, 260f), new Vector2(0f, 1f));
+        stick.Add<OnScreenJoystick>();
+        Label(scene, canvas, "StickHint", "drag to look around", new Vector2(60f, -345f), new Vector2(400f, 40f), 26f, new UiColor(1f, 1f, 1f, 0.85f), anchor: new Vector2(0f, 1f));
+    }
+
+    private static SceneObject Widget(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
+    {
+        var obj = scene.Create(name, parent);
+        obj.Add<RectLayout>().Place(anchor, offset, size, pivot ?? anchor);
+        return obj;
+    }
+
+    private static UiText Label(Scene scene, SceneObject parent, string name, string text, Vector2 offset, Vector2 size, float fontSize, UiColor colour,
+        bool bold = false, bool stretch = false, TextAlignment? align = null, Vector2? anchor = null)
+    {
+        var obj = scene.Create(name, parent.Transform);
+        var layout = obj.Add<RectLayout>();
+        if (stretch) layout.Stretch();
+        else layout.Place(anchor ?? Vector2.Zero, offset, size, anchor ?? Vector2.Zero);
+        return obj.Add(new UiText { Text = text, FontSize = fontSize, Bold = bold, Color = colour, Align = align ?? (stretch ? TextAlignment.Center : TextAlignment.Left), Wrap = false });
     }
 
     private static void AddTower(Scene scene, Vector3 at)

@@ -22,14 +22,28 @@ public sealed class DemoSway : Component
     /// <summary>Seconds for a full swing back and forth.</summary>
     public float Period { get; set; } = 24f;
 
+    /// <summary>Degrees per second the on-screen stick turns the view.</summary>
+    public float TurnSpeed { get; set; } = 45f;
+
+    private float turned;
+    private float closer;
+
     protected override void OnStarted() => Place(0f);
 
-    protected override void OnFrame() => Place((float)World.Time.Now);
+    protected override void OnFrame()
+    {
+        // the on-screen stick turns the view around the focus and moves it nearer or further
+        var input = World.Input;
+        float dt = World.Time.FrameDelta;
+        turned += input.GetAxis("Joystick Move X") * TurnSpeed * dt;
+        closer = GameMath.Clamp(closer + input.GetAxis("Joystick Move Y") * 8f * dt, -10f, 12f);
+        Place((float)World.Time.Now);
+    }
 
     private void Place(float time)
     {
-        float yaw = MathF.Sin(time / Period * MathF.Tau) * SwingDegrees * GameMath.Deg2Rad;
-        var offset = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw)) * Radius + new Vector3(0f, Height, 0f);
+        float yaw = (MathF.Sin(time / Period * MathF.Tau) * SwingDegrees + turned) * GameMath.Deg2Rad;
+        var offset = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw)) * (Radius - closer) + new Vector3(0f, Height, 0f);
         Transform.Position = Focus + offset;
         Transform.LookAt(Focus);
     }

@@ -37,7 +37,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The texture cache, shared with the other painters.</summary>
     public GpuTextureCache Textures => textures;
 
-    public void Render(World world, int width, int height)
+    /// <summary>Draws the frame; the backdrop (camera-space UI) is drawn over the sky and under the models.</summary>
+    public void Render(World world, int width, int height, Action<World, int, int>? backdrop = null)
     {
         double now = world.Time.RealNow;
         var registry = world.Rendering;
@@ -59,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SkyPainter.Draw(camera, lighting.Sky, width, height);
         }
         else Raylib.ClearBackground(RaylibColor.From(camera.ClearColor));
+        backdrop?.Invoke(world, width, height);
 
         var view = new Camera3D
         {

@@ -17,9 +17,9 @@ internal static class TitleCardPainter
         float fadeIn = Smooth(t / 0.8f);
         float fadeOut = Smooth((length - t) / 0.6f);
         float alpha = MathF.Min(fadeIn, fadeOut);
-        var font = Raylib.GetFontDefault();
         float titleSize = MathF.Max(24f, height * 0.12f) * (0.92f + 0.08f * fadeIn);
-        float spacing = titleSize * 0.18f;
+        var font = UiFonts.Face(titleSize, bold: true).Font;
+        float spacing = titleSize * 0.12f;
         var titleExtent = Raylib.MeasureTextEx(font, movie.Title, titleSize, spacing);
         var centre = new Vector2(width * 0.5f, height * 0.45f - (1f - fadeIn) * height * 0.03f);
         var titleAt = centre - titleExtent * 0.5f;
@@ -32,6 +32,7 @@ internal static class TitleCardPainter
         if (movie.Subtitle.Length > 0)
         {
             float subSize = MathF.Max(12f, height * 0.03f);
+            font = UiFonts.Face(subSize, bold: false).Font;
             var subExtent = Raylib.MeasureTextEx(font, movie.Subtitle, subSize, subSize * 0.15f);
             Raylib.DrawTextEx(font, movie.Subtitle, new Vector2(centre.X - subExtent.X * 0.5f, centre.Y + titleExtent.Y * 0.9f), subSize, subSize * 0.15f, Fade(new Color(180, 180, 170, 255), alpha));
         }
@@ -39,6 +40,7 @@ internal static class TitleCardPainter
         {
             const string hint = "click or press a key to skip";
             float hintSize = MathF.Max(10f, height * 0.022f);
+            font = UiFonts.Face(hintSize, bold: false).Font;
             var hintExtent = Raylib.MeasureTextEx(font, hint, hintSize, 1f);
             Raylib.DrawTextEx(font, hint, new Vector2(width * 0.5f - hintExtent.X * 0.5f, height * 0.9f), hintSize, 1f, Fade(new Color(110, 110, 110, 255), alpha * 0.8f));
         }

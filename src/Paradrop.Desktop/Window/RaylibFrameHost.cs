@@ -1,5 +1,6 @@
 using Paradrop.Desktop.Audio;
 using Paradrop.Desktop.CommandLine;
+using Paradrop.Desktop.Input;
 using Paradrop.Desktop.Rendering;
 using Paradrop.Desktop.Running;
 using Paradrop.Engine;
@@ -20,6 +21,7 @@ internal sealed class RaylibFrameHost : IFrameHost
     private World? world;
     private SceneRenderer? renderer;
     private RaylibAudioBackend? audio;
+    private RaylibInputSource? input;
     private bool open;
     private bool vsync;
     private int frameRateCap;
@@ -71,7 +73,8 @@ internal sealed class RaylibFrameHost : IFrameHost
         if (audio is not null) world.Audio.Backend = audio;
         world.Device.Rumble = new RaylibRumbleMotor();
         world.Device.WebOpener = new SystemWebOpener();
-        // TODO(ui): world.Input.AddSource(new RaylibInputSource()); once the raylib input source is on main
+        input = new RaylibInputSource();
+        world.Input.AddSource(input);
         return true;
     }
 
@@ -82,7 +85,7 @@ internal sealed class RaylibFrameHost : IFrameHost
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         ApplyQuality(world);
         SkipMoviesOnInput(world);
-        // TODO(ui): UiPointer.Update(world); once the UI pointer hook is on main
+        UiPointer.Update(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <inheritdoc />
@@ -124,8 +127,9 @@ internal sealed class RaylibFrameHost : IFrameHost
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
-        renderer!.Render(world, width, height);
-        // TODO(ui): UiPainter.Draw(world, width, height); once the UI painter is on main
+        // camera-space canvases go behind the models, the rest on top of the 3D frame
+        renderer!.Render(world, width, height, UiPainter.DrawCameraSpace);
+        UiPainter.Draw(world, width, height);
         var movies = world.Rendering.Movies;
         for (int i = 0; i < movies.Count; i++)
             if (movies[i].IsPlaying) TitleCardPainter.Draw(movies[i], width, height);
@@ -167,6 +171,7 @@ internal sealed class RaylibFrameHost : IFrameHost
         open = false;
         renderer?.Dispose();
         renderer = null;
+        UiPainter.Unload();
         if (audio is not null)
         {
             if (world is not null && world.Audio.Backend == audio) world.Audio.Backend = new SilentAudioBackend();
@@ -177,6 +182,7 @@ internal sealed class RaylibFrameHost : IFrameHost
         {
             world.Device.Rumble = null;
             world.Device.WebOpener = null;
+            if (input is not null) world.Input.RemoveSource(input);
         }
         Raylib.CloseWindow();
     }
