@@ -9,7 +9,7 @@ namespace Paradrop.Engine.Device;
 /// </summary>
 public sealed class MoviePlayer : Component
 {
-    private static readonly string[] SkipKeys = { "Escape", "Space", "Enter", "Return", "Mouse0" };
+    private static readonly string[] SkipKeys = { "Escape", "Space", "Enter", "MouseLeft", "PadA", "PadStart" };
     private bool playing;
     private float elapsed;
 
