@@ -12,7 +12,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private const int StreamFrames = 4096;
 
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    private const double IdleSeconds = 30.0;
+
+    private readonly Dictionary<AudioClip, LoadedSound> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioClip> idle = new();
+    private double lastSweep;
     private readonly Dictionary<int, Voice> voices = new();
     private float[] streamBuffer = new float[StreamFrames * 2];
     private int next;
@@ -110,8 +114,27 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void Update()
     {
         if (closed) return;
+        double now = Raylib.GetTime();
         foreach (var v in voices.Values)
+        {
             if (v.IsStream) Refill(v);
+            else if (sounds.TryGetValue(v.Clip, out var loaded)) loaded.LastUsed = now;
+        }
+        if (now - lastSweep > 5.0) Sweep(now);
+    }
+
+    // sounds of clips nobody played for a while are freed, so that scenes built again do not pile them up
+    private void Sweep(double now)
+    {
+        lastSweep = now;
+        idle.Clear();
+        foreach (var (clip, loaded) in sounds)
+            if (now - loaded.LastUsed > IdleSeconds) idle.Add(clip);
+        foreach (var clip in idle)
+        {
+            Raylib.UnloadSound(sounds[clip].Sound);
+            sounds.Remove(clip);
+        }
     }
 
     private void Refill(Voice v)
@@ -135,13 +158,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private Sound SoundOf(AudioClip clip)
     {
-        if (sounds.TryGetValue(clip, out var sound)) return sound;
+        double now = Raylib.GetTime();
+        if (sounds.TryGetValue(clip, out var loaded))
+        {
+            loaded.LastUsed = now;
+            return loaded.Sound;
+        }
+        Sound sound;
         fixed (float* p = clip.Samples)
         {
             var wave = new Wave { SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = (uint)clip.Channels, Data = p };
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        sounds[clip] = sound;
+        sounds[clip] = new LoadedSound { Sound = sound, LastUsed = now };
         return sound;
     }
 
@@ -165,10 +194,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (closed) return;
         foreach (var v in voices.Values) Free(v);
         voices.Clear();
-        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
+        foreach (var s in sounds.Values) Raylib.UnloadSound(s.Sound);
         sounds.Clear();
         Raylib.CloseAudioDevice();
         closed = true;
+    }
+
+    private sealed class LoadedSound
+    {
+        public Sound Sound;
+        public double LastUsed;
     }
 
     private sealed class Voice
