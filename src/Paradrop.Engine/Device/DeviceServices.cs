@@ -8,6 +8,8 @@ namespace Paradrop.Engine.Device;
 /// </summary>
 public sealed class DeviceServices : WorldSystem
 {
+    // the shake is drawn only in the window, so it keeps its own dice and leaves the game's seeded ones alone
+    private readonly Random shakeDice = new(12345);
     private int? memoryMegabytes;
     private float shakeLeft;
     private float shakeLength;
@@ -44,7 +46,8 @@ public sealed class DeviceServices : WorldSystem
     public Vector3 ShakeOffset()
     {
         if (shakeLeft <= 0f) return Vector3.Zero;
-        return World.Random.InsideUnitSphere() * (ShakeAmplitude * ShakeStrength);
+        var jolt = new Vector3(shakeDice.NextSingle(), shakeDice.NextSingle(), shakeDice.NextSingle()) * 2f - Vector3.One;
+        return jolt * (ShakeAmplitude * ShakeStrength);
     }
 
     /// <summary>Opens an absolute http or https address in the browser; anything else is refused with a log line.</summary>
