@@ -11,7 +11,7 @@ using Raylib_cs;
 namespace Paradrop.Desktop.Window;
 
 /// <summary>
-/// The game window: a resizable raylib window with the renderer, the audio device, gamepad rumble and the
+/// The game window: a resizable raylib window with the renderer, the UI, the audio device, raylib input and the
 /// browser opener. F11 toggles full screen; closing the window asks the frame loop to stop.
 /// </summary>
 internal sealed class RaylibFrameHost : IFrameHost
@@ -71,7 +71,7 @@ internal sealed class RaylibFrameHost : IFrameHost
         renderer = new SceneRenderer(world.Log);
         audio = RaylibAudioBackend.TryOpen(world.Log, RaylibLogLevel(options));
         if (audio is not null) world.Audio.Backend = audio;
-        world.Device.Rumble = new RaylibRumbleMotor();
+        // raylib's desktop build cannot drive gamepad motors, so no rumble motor is installed: vibration shows as a screen shake
         world.Device.WebOpener = new SystemWebOpener();
         input = new RaylibInputSource();
         world.Input.AddSource(input);
@@ -180,7 +180,6 @@ internal sealed class RaylibFrameHost : IFrameHost
         }
         if (world is not null)
         {
-            world.Device.Rumble = null;
             world.Device.WebOpener = null;
             if (input is not null) world.Input.RemoveSource(input);
         }
