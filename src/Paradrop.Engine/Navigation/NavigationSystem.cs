@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paradrop.Engine.Animation;
+using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
 
 namespace Paradrop.Engine.Navigation;
@@ -39,11 +40,8 @@ public sealed class NavigationSystem : WorldSystem
 
     private NavigationGrid? grid;
 
-    /// <summary>The geometry used by surfaces that bring none of their own.</summary>
+    /// <summary>The geometry used by surfaces that bring none of their own; when unset, the world's physics (with the settings' layers).</summary>
     public INavigationSource? Source { get; set; }
-
-    /// <summary>Makes the source for a surface that has none and when <see cref="Source"/> is unset (the physics world, once present).</summary>
-    public Func<NavigationBakeSettings, INavigationSource?>? DefaultSourceFactory { get; set; }
 
     /// <summary>Number of enabled agents.</summary>
     public int AgentCount => agents.Count;
@@ -75,7 +73,7 @@ public sealed class NavigationSystem : WorldSystem
         var surface = surfaces.Count > 0 ? surfaces[^1] : null;
         var settings = surface?.Settings ?? lastSettings;
         if (settings is null) return;
-        var source = surface?.Source ?? Source ?? DefaultSourceFactory?.Invoke(settings) ?? (surface is null ? lastSource : null);
+        var source = surface?.Source ?? Source ?? (surface is null ? lastSource : null) ?? PhysicsSource(settings);
         if (source is null)
         {
             if (!reportedNoSource) World?.Log.Write($"navigation surface '{surface?.SceneObject.Path}' has no geometry source; no grid baked");
@@ -84,6 +82,9 @@ public sealed class NavigationSystem : WorldSystem
         }
         Bake(source, settings);
     }
+
+    private INavigationSource? PhysicsSource(NavigationBakeSettings settings) =>
+        World?.GetSystem<PhysicsWorld>() is { } physics ? new PhysicsNavigationSource(physics, settings.GroundLayers, settings.ObstacleLayers) : null;
 
     /// <summary>Has the grid baked again at the start of the next frame (or at the first query before it).</summary>
     public void RequestRebake() => rebakeRequested = true;
