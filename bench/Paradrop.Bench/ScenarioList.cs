@@ -8,5 +8,6 @@ internal static class ScenarioList
     public static readonly IBenchScenario[] All =
     {
         new Physics300(),
+        new NavPathScenario(),
     };
 }

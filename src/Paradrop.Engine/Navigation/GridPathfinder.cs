@@ -156,7 +156,8 @@ internal sealed class GridPathfinder
     {
         int dx = Math.Abs(cell % grid.Width - goalX), dz = Math.Abs(cell / grid.Width - goalZ);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return (hi + (Diagonal - 1f) * lo) * grid.CellSize;
+        // a hair above the true distance, so that of equally long paths the one nearer the goal is searched first
+        return (hi + (Diagonal - 1f) * lo) * grid.CellSize * 1.001f;
     }
 
     /// <summary>Writes the cells from start to the reached cell into the cell buffer; returns their number.</summary>
