@@ -1,6 +1,6 @@
 namespace Paradrop.Engine.Animation;
 
-/// <summary>A named motion: keyframes for bones and properties over a length in seconds, a wrap mode and timed events.</summary>
+/// <summary>A named motion: keyframes for bones and properties over a length in seconds, what happens at its end and timed events.</summary>
 public sealed class AnimationClip
 {
     private readonly List<BoneCurves> bones = new();
@@ -9,11 +9,11 @@ public sealed class AnimationClip
     private float length;
 
     /// <summary>Creates an empty clip.</summary>
-    public AnimationClip(string name, float length, WrapMode wrapMode = WrapMode.Once)
+    public AnimationClip(string name, float length, ClipWrap wrap = ClipWrap.Once)
     {
         Name = name;
         Length = length;
-        WrapMode = wrapMode;
+        Wrap = wrap;
     }
 
     /// <summary>The clip's name, by which legacy animation plays it.</summary>
@@ -27,7 +27,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>What happens when the time passes the length.</summary>
-    public WrapMode WrapMode { get; set; }
+    public ClipWrap Wrap { get; set; }
 
     /// <summary>The animated bones.</summary>
     public IReadOnlyList<BoneCurves> Bones => bones;

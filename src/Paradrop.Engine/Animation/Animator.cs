@@ -37,7 +37,7 @@ public sealed class Animator : Component, ISlotMember
         {
             if (skeleton == value) return;
             skeleton = value;
-            Playback.Rebind();
+            Playback.FindBonesAgain();
         }
     }
 
@@ -150,16 +150,16 @@ public sealed class Animator : Component, ISlotMember
     public float NormalisedTime(int layer = 0) => Playback.NormalisedTime(layer);
 
     /// <summary>Whether a layer is cross-fading between two states.</summary>
-    public bool IsInTransition(int layer = 0) => Playback.IsInTransition(layer);
+    public bool IsCrossFading(int layer = 0) => Playback.IsCrossFading(layer);
 
     /// <summary>The weight of a layer.</summary>
-    public float GetLayerWeight(int layer) => Playback.GetLayerWeight(layer);
+    public float GetWeight(int layer) => Playback.GetWeight(layer);
 
     /// <summary>Sets the weight of a layer above the first.</summary>
-    public void SetLayerWeight(int layer, float weight) => Playback.SetLayerWeight(layer, weight);
+    public void SetWeight(int layer, float weight) => Playback.SetWeight(layer, weight);
 
     /// <summary>Finds the bones again, after the hierarchy under the object changed.</summary>
-    public void Rebind() => Playback.Rebind();
+    public void FindBonesAgain() => Playback.FindBonesAgain();
 
     /// <summary>Advances by a number of seconds now: transitions, time, events, pose.</summary>
     internal void Step(float seconds) => Playback.Step(seconds);

@@ -78,7 +78,7 @@ internal sealed class AnimatorPlayback
     }
 
     /// <summary>Forgets bone bindings (after a skeleton swap or a change of the hierarchy).</summary>
-    public void Rebind()
+    public void FindBonesAgain()
     {
         rig = null;
         boneCache.Clear();
@@ -86,7 +86,7 @@ internal sealed class AnimatorPlayback
 
     public Transform? GetBone(string name)
     {
-        if (rigSkeleton != Owner.Skeleton) Rebind();
+        if (rigSkeleton != Owner.Skeleton) FindBonesAgain();
         if (boneCache.TryGetValue(name, out var cached) && cached is not null && !cached.SceneObject.IsDestroyed) return cached;
         var found = PoseRig.Find(Owner.Transform, Owner.Skeleton?.Resolve(name) ?? name);
         rigSkeleton = Owner.Skeleton;
@@ -169,11 +169,11 @@ internal sealed class AnimatorPlayback
 
     public float NormalisedTime(int layer) => Sync() && layer >= 0 && layer < layers.Length && layers[layer].Current >= 0 ? layers[layer].Time : 0f;
 
-    public bool IsInTransition(int layer) => Sync() && layer >= 0 && layer < layers.Length && layers[layer].Previous >= 0;
+    public bool IsCrossFading(int layer) => Sync() && layer >= 0 && layer < layers.Length && layers[layer].Previous >= 0;
 
-    public float GetLayerWeight(int layer) => Sync() && layer >= 0 && layer < layers.Length ? layers[layer].Weight : 0f;
+    public float GetWeight(int layer) => Sync() && layer >= 0 && layer < layers.Length ? layers[layer].Weight : 0f;
 
-    public void SetLayerWeight(int layer, float weight)
+    public void SetWeight(int layer, float weight)
     {
         if (Sync() && layer >= 0 && layer < layers.Length) layers[layer].Weight = GameMath.Clamp01(weight);
     }
@@ -191,7 +191,7 @@ internal sealed class AnimatorPlayback
             foreach (var p in c.Compile())
                 if (ShouldReport(c, p)) Log(p);
         }
-        if (rigSkeleton != Owner.Skeleton) Rebind();
+        if (rigSkeleton != Owner.Skeleton) FindBonesAgain();
         if (rig is null) BuildRig(c);
 
         for (int li = 0; li < layers.Length; li++)

@@ -24,7 +24,7 @@ public sealed class AnimatorState
     /// <summary>Playback speed multiplier.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>Whether the state loops; null follows the clip's wrap mode.</summary>
+    /// <summary>Whether the state loops; null follows the clip's own wrap.</summary>
     public bool? Loop { get; set; }
 
     /// <summary>The float parameter that blends <see cref="BlendMotions"/>, or null.</summary>
@@ -81,8 +81,8 @@ public sealed class AnimatorState
         return this;
     }
 
-    /// <summary>Whether the state loops, from its own flag or its (first) clip's wrap mode.</summary>
-    internal bool Loops => Loop ?? (Clip ?? (blend.Count > 0 ? blend[0].Clip : null))?.WrapMode == WrapMode.Loop;
+    /// <summary>Whether the state loops, from its own flag or its (first) clip's wrap.</summary>
+    internal bool Loops => Loop ?? (Clip ?? (blend.Count > 0 ? blend[0].Clip : null))?.Wrap == ClipWrap.Loop;
 
     public override string ToString() => Name;
 }

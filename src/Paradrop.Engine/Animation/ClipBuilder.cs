@@ -15,12 +15,12 @@ public sealed class ClipBuilder
     public static ClipBuilder Create(string name, float length) => new(new AnimationClip(name, length));
 
     /// <summary>Makes the clip loop.</summary>
-    public ClipBuilder Looping() => Wrap(WrapMode.Loop);
+    public ClipBuilder Looping() => Wrap(ClipWrap.Loop);
 
-    /// <summary>Sets the wrap mode.</summary>
-    public ClipBuilder Wrap(WrapMode mode)
+    /// <summary>Sets what happens at the end.</summary>
+    public ClipBuilder Wrap(ClipWrap mode)
     {
-        clip.WrapMode = mode;
+        clip.Wrap = mode;
         return this;
     }
 

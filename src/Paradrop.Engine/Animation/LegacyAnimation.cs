@@ -22,8 +22,8 @@ public sealed class LegacyAnimation : Component, ISlotMember
     /// <summary>Whether the default clip starts every time the component is enabled.</summary>
     public bool PlayAutomatically { get; set; } = true;
 
-    /// <summary>A wrap mode for every clip, or null to use each clip's own.</summary>
-    public WrapMode? WrapMode { get; set; }
+    /// <summary>What happens at the end of every clip, or null for each clip's own.</summary>
+    public ClipWrap? Wrap { get; set; }
 
     /// <summary>Whether the clips run on real time instead of scaled time.</summary>
     public bool UnscaledTime { get; set; }

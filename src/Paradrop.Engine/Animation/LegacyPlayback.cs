@@ -125,13 +125,13 @@ internal sealed class LegacyPlayback
                     continue;
                 }
             }
-            var mode = Owner.WrapMode ?? s.Clip.WrapMode;
+            var mode = Owner.Wrap ?? s.Clip.Wrap;
             float length = s.Clip.Length;
             float from = s.Fresh ? ClipEvents.EnterTime : s.Time / length;
             s.Fresh = false;
             s.Time += dt;
-            if (mode != WrapMode.Loop && s.Time > length) s.Time = length;
-            ClipEvents.Fire(Owner, s.Clip, mode == WrapMode.Loop, from, s.Time / length);
+            if (mode != ClipWrap.Loop && s.Time > length) s.Time = length;
+            ClipEvents.Fire(Owner, s.Clip, mode == ClipWrap.Loop, from, s.Time / length);
             if (!Owner.IsActiveAndEnabled) return;
         }
 
@@ -140,15 +140,15 @@ internal sealed class LegacyPlayback
         foreach (var s in states)
         {
             if (!s.Playing) continue;
-            var mode = Owner.WrapMode ?? s.Clip.WrapMode;
-            float t = mode == WrapMode.Loop ? s.Time % s.Clip.Length : s.Time;
+            var mode = Owner.Wrap ?? s.Clip.Wrap;
+            float t = mode == ClipWrap.Loop ? s.Time % s.Clip.Length : s.Time;
             rig.Add(rig.Bind(s.Clip), t, s.Weight);
         }
         rig.Commit(1f, towardsRest: false);
 
         // a clip played once stops after showing its last pose
         foreach (var s in states)
-            if (s.Playing && (Owner.WrapMode ?? s.Clip.WrapMode) == WrapMode.Once && s.Time >= s.Clip.Length) s.Playing = false;
+            if (s.Playing && (Owner.Wrap ?? s.Clip.Wrap) == ClipWrap.Once && s.Time >= s.Clip.Length) s.Playing = false;
     }
 
     private PoseRig BuildRig()

@@ -55,16 +55,16 @@ public sealed class NavigationAgent : Component, ISlotMember
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Height of the object's origin above the ground it walks on.</summary>
-    public float BaseOffset { get; set; }
+    public float HeightAboveGround { get; set; }
 
     /// <summary>The areas the agent may walk through.</summary>
     public int AreaMask { get; set; } = NavigationAreas.All;
 
     /// <summary>Whether the agent slows down before the end of its path.</summary>
-    public bool AutoBraking { get; set; } = true;
+    public bool BrakesBeforeEnd { get; set; } = true;
 
     /// <summary>Whether the agent turns its object to face the way it walks.</summary>
-    public bool UpdateRotation { get; set; } = true;
+    public bool TurnsToWalk { get; set; } = true;
 
     /// <summary>When set the agent stands still, keeping its path for when it is cleared.</summary>
     public bool IsStopped { get; set; }
@@ -126,7 +126,7 @@ public sealed class NavigationAgent : Component, ISlotMember
             if (!reportedNoGrid && SceneObject.World is { } world)
                 world.Log.Write($"navigation agent '{SceneObject.Path}' has no navigation grid to walk on");
             reportedNoGrid = true;
-            ResetPath();
+            ClearPath();
             return false;
         }
         if (r.Planned && r.Grid == grid && r.GridVersion == grid.Version && Vector3.DistanceSquared(target, destination) < 1e-8f)
@@ -136,7 +136,7 @@ public sealed class NavigationAgent : Component, ISlotMember
     }
 
     /// <summary>Forgets the path; the agent stands.</summary>
-    public void ResetPath()
+    public void ClearPath()
     {
         var r = RouteState;
         r.Path.Clear();
@@ -152,8 +152,8 @@ public sealed class NavigationAgent : Component, ISlotMember
     {
         var grid = SceneObject.World is { } w ? NavigationSystem.Of(w).Grid : null;
         if (grid is null || !grid.TryFindNearestPoint(position, 2f, AreaMask, out var found)) return false;
-        Transform.Position = found + new Vector3(0f, BaseOffset, 0f);
-        ResetPath();
+        Transform.Position = found + new Vector3(0f, HeightAboveGround, 0f);
+        ClearPath();
         return true;
     }
 
@@ -225,7 +225,7 @@ public sealed class NavigationAgent : Component, ISlotMember
         float distance = toCorner.Length();
         var heading = distance > 1e-5f ? toCorner / distance : Vector3.Zero;
         float wanted = Speed;
-        if (AutoBraking)
+        if (BrakesBeforeEnd)
         {
             float left = remaining - StoppingDistance;
             wanted = MathF.Min(wanted, MathF.Max(MathF.Sqrt(2f * Acceleration * MathF.Max(left, 0f)), 0.25f));
@@ -238,10 +238,10 @@ public sealed class NavigationAgent : Component, ISlotMember
 
         var moved = Walk(grid, pos, velocity * dt);
         velocity = Flat(moved - pos) / dt;
-        if (grid.TrySampleHeight(moved.X, moved.Z, AreaMask, out float ground)) moved.Y = ground + BaseOffset;
+        if (grid.TrySampleHeight(moved.X, moved.Z, AreaMask, out float ground)) moved.Y = ground + HeightAboveGround;
         Transform.Position = moved;
 
-        if (UpdateRotation && velocity.LengthSquared() > 0.0025f)
+        if (TurnsToWalk && velocity.LengthSquared() > 0.0025f)
             Transform.Rotation = GameMath.RotateTowards(Transform.Rotation, GameMath.LookRotation(velocity), AngularSpeed * dt);
 
         WatchForStuck(r, grid, moved, dt);
@@ -346,5 +346,5 @@ public sealed class NavigationAgent : Component, ISlotMember
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>The point on the ground under the object's origin.</summary>
-    private Vector3 Ground(Vector3 v) => new(v.X, v.Y - BaseOffset, v.Z);
+    private Vector3 Ground(Vector3 v) => new(v.X, v.Y - HeightAboveGround, v.Z);
 }

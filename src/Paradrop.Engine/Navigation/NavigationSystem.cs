@@ -12,7 +12,7 @@ namespace Paradrop.Engine.Navigation;
 public sealed class NavigationSystem : WorldSystem
 {
     private readonly SlotList<NavigationAgent> agents = new();
-    private readonly List<NavigationSurface> surfaces = new();
+    private readonly List<NavigationBakeArea> surfaces = new();
     private readonly List<NavigationAreaVolume> volumes = new();
     private readonly float[] areaCosts = new float[NavigationAreas.Count];
     private INavigationSource? lastSource;
@@ -124,7 +124,7 @@ public sealed class NavigationSystem : WorldSystem
 
     internal void Remove(NavigationAgent agent) => agents.Remove(agent);
 
-    internal void SurfaceEnabled(NavigationSurface surface)
+    internal void SurfaceEnabled(NavigationBakeArea surface)
     {
         surfaces.Remove(surface);
         surfaces.Add(surface);
@@ -132,7 +132,7 @@ public sealed class NavigationSystem : WorldSystem
         rebakeRequested = true;
     }
 
-    internal void SurfaceDisabled(NavigationSurface surface)
+    internal void SurfaceDisabled(NavigationBakeArea surface)
     {
         bool wasActive = surfaces.Count > 0 && surfaces[^1] == surface;
         surfaces.Remove(surface);

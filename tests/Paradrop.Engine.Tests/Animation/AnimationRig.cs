@@ -17,7 +17,7 @@ internal static class AnimationRig
     }
 
     /// <summary>A clip that holds the hips at height y for its whole length.</summary>
-    public static AnimationClip Hold(string name, float y, float length = 1f, WrapMode wrap = WrapMode.Loop) =>
+    public static AnimationClip Hold(string name, float y, float length = 1f, ClipWrap wrap = ClipWrap.Loop) =>
         ClipBuilder.Create(name, length).Wrap(wrap)
             .Bone("Hips").Move(0f, new Vector3(0, y, 0)).Move(length, new Vector3(0, y, 0))
             .Build();

@@ -171,7 +171,7 @@ public class AnimatorTransitionTests
     public void An_exit_time_holds_a_transition_until_the_state_has_played_that_far()
     {
         using var s = new Setup();
-        var a = s.Controller.AddState("Throw", AnimationRig.Hold("throw", 0f, length: 1f, wrap: WrapMode.Once));
+        var a = s.Controller.AddState("Throw", AnimationRig.Hold("throw", 0f, length: 1f, wrap: ClipWrap.Once));
         var b = s.Controller.AddState("After");
         a.To(b).AfterExitTime(0.75f).Blend(0f);
         s.Start();
@@ -196,11 +196,11 @@ public class AnimatorTransitionTests
         s.Animator.SetBool("IsRun", true);
         s.F.Run(2, Dt); // 0.25 s of a 0.5 s fade
 
-        Assert.True(s.Animator.IsInTransition());
+        Assert.True(s.Animator.IsCrossFading());
         Assert.Equal(1f, AnimationRig.HipsHeight(s.Body), 3);
 
         s.F.Run(2, Dt);
-        Assert.False(s.Animator.IsInTransition());
+        Assert.False(s.Animator.IsCrossFading());
         Assert.Equal(2f, AnimationRig.HipsHeight(s.Body), 3);
     }
 

@@ -10,7 +10,7 @@ public class ClipEventTests
     private static (WorldFixture f, Animator animator, EventRecorder recorder) Thrower(bool loop = false)
     {
         var f = new WorldFixture();
-        var throwClip = ClipBuilder.Create("GrenadeThrow", 1f).Wrap(loop ? WrapMode.Loop : WrapMode.Once)
+        var throwClip = ClipBuilder.Create("GrenadeThrow", 1f).Wrap(loop ? ClipWrap.Loop : ClipWrap.Once)
             .Bone("Spine").Turn(0f, 0, 0, 0).Turn(1f, 40, 0, 0)
             .Event(0.5f, "ThrowGernade")
             .EventAtFraction(1f, "ThrowGernadeEnd")

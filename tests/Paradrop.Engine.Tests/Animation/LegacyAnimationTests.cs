@@ -67,10 +67,10 @@ public class LegacyAnimationTests
     }
 
     [Theory]
-    [InlineData(WrapMode.Once, false, 1f)]
-    [InlineData(WrapMode.Clamp, true, 1f)]
-    [InlineData(WrapMode.Loop, true, 0.25f)]
-    public void The_wrap_mode_decides_what_happens_after_the_end(WrapMode mode, bool playingAfter, float heightAfter)
+    [InlineData(ClipWrap.Once, false, 1f)]
+    [InlineData(ClipWrap.Hold, true, 1f)]
+    [InlineData(ClipWrap.Loop, true, 0.25f)]
+    public void The_wrap_decides_what_happens_after_the_end(ClipWrap mode, bool playingAfter, float heightAfter)
     {
         using var f = new WorldFixture();
         var chest = f.Scene.Create("ChestBox");
@@ -134,7 +134,7 @@ public class LegacyAnimationTests
     {
         var (f, _, anim) = Companion();
         using var _f = f;
-        var once = AnimationRig.Hold("Opening", 1f, length: 0.5f, wrap: WrapMode.Once);
+        var once = AnimationRig.Hold("Opening", 1f, length: 0.5f, wrap: ClipWrap.Once);
         anim.AddClip(once);
         f.World.Time.Scale = 1e-7f;
 

@@ -263,7 +263,7 @@ public class NavigationAgentTests
         var (f, _) = World(new GeometryNavigationSource().AddGround(Ramp));
         using var _f = f;
         var agent = Agent(f, new Vector3(-8, 0, 0));
-        agent.BaseOffset = 0.1f;
+        agent.HeightAboveGround = 0.1f;
 
         agent.SetDestination(new Vector3(8, 1, 0));
         float lastX = float.NegativeInfinity;

@@ -13,7 +13,7 @@ public class NavigationSystemTests
         nav.Source = NavigationField.Open().WithWall();
         var branch = f.Scene.Create("Level 2");
         branch.SetActive(false);
-        branch.Add(new NavigationSurface { Settings = NavigationField.Settings(size: 20f) });
+        branch.Add(new NavigationBakeArea { Settings = NavigationField.Settings(size: 20f) });
         Assert.Null(nav.Grid);
 
         branch.SetActive(true);
@@ -31,7 +31,7 @@ public class NavigationSystemTests
     {
         using var f = new WorldFixture();
         var nav = NavigationSystem.Of(f.World);
-        f.Scene.Create("Level 1").Add(new NavigationSurface { Settings = NavigationField.Settings(), Source = NavigationField.Open() });
+        f.Scene.Create("Level 1").Add(new NavigationBakeArea { Settings = NavigationField.Settings(), Source = NavigationField.Open() });
 
         var path = new NavPath();
         Assert.True(nav.FindPath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), NavigationAreas.All, path));
@@ -42,7 +42,7 @@ public class NavigationSystemTests
     {
         using var f = new WorldFixture();
         var nav = NavigationSystem.Of(f.World);
-        f.Scene.Create("Level 1").Add(new NavigationSurface());
+        f.Scene.Create("Level 1").Add(new NavigationBakeArea());
 
         f.Run(3);
 

@@ -22,7 +22,7 @@ public class PhysicsNavigationSourceTests
         crate.Add(new BoxCollider());
         crate.Add(new RigidBody());
         var nav = NavigationSystem.Of(f.World);
-        f.Scene.Create("Level").Add(new NavigationSurface
+        f.Scene.Create("Level").Add(new NavigationBakeArea
         {
             Settings = new NavigationBakeSettings
             {

@@ -1,7 +1,7 @@
 namespace Paradrop.Engine.Animation;
 
 /// <summary>What a clip does when its time passes its length.</summary>
-public enum WrapMode
+public enum ClipWrap
 {
     /// <summary>Plays to the end and stops, holding the last pose.</summary>
     Once,
@@ -10,5 +10,5 @@ public enum WrapMode
     Loop,
 
     /// <summary>Holds the last pose and keeps counting as playing.</summary>
-    Clamp,
+    Hold,
 }

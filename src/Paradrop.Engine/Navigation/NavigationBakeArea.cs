@@ -6,7 +6,7 @@ namespace Paradrop.Engine.Navigation;
 /// Marks the area of a scene (or of one level branch) that agents walk on. Enabling it has the
 /// navigation grid baked from its settings at the start of the next frame, or at the first query.
 /// </summary>
-public sealed class NavigationSurface : Component
+public sealed class NavigationBakeArea : Component
 {
     /// <summary>The covered box, the cell size and the agent the grid keeps room for.</summary>
     public NavigationBakeSettings Settings { get; set; } = new();
