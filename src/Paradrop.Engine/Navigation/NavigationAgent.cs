@@ -79,8 +79,6 @@ public sealed class NavigationAgent : Component, ISlotMember
     /// <summary>Whether the agent has a path (complete or partial).</summary>
     public bool HasPath => RouteState.Path.Status != NavPathStatus.None;
 
-    /// <summary>Paths are planned at once, so never pending.</summary>
-    public bool PathPending => false;
 
     /// <summary>How far the current path gets.</summary>
     public NavPathStatus PathStatus => RouteState.Path.Status;
@@ -148,7 +146,7 @@ public sealed class NavigationAgent : Component, ISlotMember
     }
 
     /// <summary>Moves the agent at once to the walkable point nearest to a position (within 2 m), dropping its path; false when there is none.</summary>
-    public bool Warp(Vector3 position)
+    public bool PlaceAt(Vector3 position)
     {
         var grid = SceneObject.World is { } w ? NavigationSystem.Of(w).Grid : null;
         if (grid is null || !grid.TryFindNearestPoint(position, 2f, AreaMask, out var found)) return false;

@@ -309,12 +309,12 @@ public class NavigationAgentTests
         var agent = Agent(f, new Vector3(0, 0, -4));
         agent.SetDestination(new Vector3(0, 0, -8));
 
-        Assert.True(agent.Warp(new Vector3(2, 1, 0.1f)));
+        Assert.True(agent.PlaceAt(new Vector3(2, 1, 0.1f)));
         Assert.False(agent.HasPath);
         Assert.InRange(agent.Transform.Position.Z, 0.5f, 0.75f);
         Assert.Equal(0f, agent.Transform.Position.Y);
 
-        Assert.False(agent.Warp(new Vector3(90, 0, 0)));
+        Assert.False(agent.PlaceAt(new Vector3(90, 0, 0)));
         Assert.InRange(agent.Transform.Position.Z, 0.5f, 0.75f);
     }
 
