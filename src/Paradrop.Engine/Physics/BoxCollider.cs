@@ -14,24 +14,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Centre
     {
         get => centre;
-        set
-        {
-            if (centre == value) return;
-            centre = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref centre, value);
     }
 
     /// <summary>The full box size along the local axes.</summary>
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (size == value) return;
-            size = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref size, value);
     }
 
     internal override Vector3 ShapeCentre => centre;

@@ -15,36 +15,21 @@ public class CapsuleCollider : Collider
     public Vector3 Centre
     {
         get => centre;
-        set
-        {
-            if (centre == value) return;
-            centre = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref centre, value);
     }
 
     /// <summary>The radius in local units; the larger of the object's X and Z scales applies.</summary>
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius == value) return;
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref radius, value);
     }
 
     /// <summary>The full height from the bottom of the lower cap to the top of the upper one, in local units.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (height == value) return;
-            height = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref height, value);
     }
 
     internal override Vector3 ShapeCentre => centre;

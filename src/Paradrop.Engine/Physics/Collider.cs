@@ -22,12 +22,7 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger == value) return;
-            isTrigger = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref isTrigger, value);
     }
 
     /// <summary>The rigid body the collider moves with, or null when it stands alone.</summary>
@@ -72,6 +67,14 @@ public abstract class Collider : Component
     protected internal override void OnDisabled()
     {
         if (InSimulation) Proxy!.Physics.RemoveCollider(this);
+    }
+
+    /// <summary>Stores a shape setting and rebuilds the simulated shape when the value really changed.</summary>
+    protected void SetShapeValue<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        ShapeChanged();
     }
 
     /// <summary>Rebuilds the simulated shape after its configuration changed.</summary>

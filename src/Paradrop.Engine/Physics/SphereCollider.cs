@@ -14,24 +14,14 @@ public sealed class SphereCollider : Collider
     public Vector3 Centre
     {
         get => centre;
-        set
-        {
-            if (centre == value) return;
-            centre = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref centre, value);
     }
 
     /// <summary>The radius in local units; the largest axis of the object's scale applies.</summary>
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius == value) return;
-            radius = value;
-            ShapeChanged();
-        }
+        set => SetShapeValue(ref radius, value);
     }
 
     internal override Vector3 ShapeCentre => centre;
