@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Scenes;
 using Paradrop.Framework.Hooks;
 using Paradrop.Framework.Player;
@@ -128,7 +129,8 @@ public sealed class PlayerCharacterTests
     public void The_death_clip_is_the_drowning_clip_under_water()
     {
         using var rig = new PlayerRig();
-        object death = "death", drowning = "drowning";
+        var death = new AudioClip("death", new float[8], 8000);
+        var drowning = new AudioClip("drowning", new float[8], 8000);
         rig.Player.Voice.DeathClip = death;
         rig.Player.Voice.DrowningDeathClip = drowning;
         rig.Player.Underwater = true;

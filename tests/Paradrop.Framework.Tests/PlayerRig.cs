@@ -16,7 +16,7 @@ internal sealed class TestControls : PlayerInputFields
     /// <summary>Clears the one-frame press flags, as a real mapping would on the next frame.</summary>
     public void ClearPresses()
     {
-        firePress = reloadPress = fireModePress = zoomPress = toggleCameraDown = false;
+        firePress = reloadPress = fireModePress = zoomPress = toggleCameraDown = jumpPress = meleePress = false;
         selectNextPress = selectPrevPress = selectGrenPress = holsterPress = false;
         selectWeap1Press = selectWeap2Press = selectWeap3Press = selectWeap4Press = selectWeap5Press = false;
         selectWeap6Press = selectWeap7Press = selectWeap8Press = selectWeap9Press = selectWeap0Press = false;

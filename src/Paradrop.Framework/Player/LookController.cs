@@ -1,18 +1,20 @@
 using System.Numerics;
 using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
-using Paradrop.Framework.Hooks;
 
 namespace Paradrop.Framework.Player;
 
 /// <summary>
-/// The player's camera: turns the body (yaw) and itself (pitch) from the look input fields, adds the
-/// recoil and hit kick, and switches between the first-person eye and a view from behind the shoulder.
+/// The player's camera controller: turns the body (yaw) and itself (pitch) from the look input fields,
+/// adds the recoil and hit kick, narrows the view while zoomed, and switches between the first-person
+/// eye and a view from behind the shoulder.
 /// </summary>
 public sealed class LookController : Component
 {
     private float kick;
     private bool placed;
+    private PlayerCharacter? player;
 
     /// <summary>Degrees turned per unit of look input.</summary>
     public float Sensitivity { get; set; } = 2f;
@@ -38,14 +40,35 @@ public sealed class LookController : Component
     /// <summary>Whether the camera looks from behind the shoulder instead of from the eye.</summary>
     public bool ThirdPerson { get; set; }
 
+    /// <summary>The player's own body model, shown only in the view from behind.</summary>
+    public SceneObject? ThirdPersonModel { get; set; }
+
     /// <summary>The camera's place relative to the body in first person (taken from its place at creation).</summary>
     public Vector3 EyeOffset { get; set; }
 
     /// <summary>Where the camera sits behind the eye in third person, along the camera's own axes.</summary>
     public Vector3 ThirdPersonOffset { get; set; } = new(0.45f, 0.25f, -2.6f);
 
-    /// <summary>An extra offset of the eye this frame (head bob), in the body's axes.</summary>
+    /// <summary>An extra offset of the eye this frame (head bob, crouch, lean), in the body's axes.</summary>
     public Vector3 BobOffset { get; set; }
+
+    /// <summary>Roll of the camera in degrees (leaning).</summary>
+    public float Roll { get; set; }
+
+    /// <summary>The field of view when not zoomed.</summary>
+    public float DefaultFieldOfView { get; set; } = 65f;
+
+    /// <summary>The field of view now (it eases towards the zoom of the weapon in hand).</summary>
+    public float FieldOfView { get; private set; } = 65f;
+
+    /// <summary>Whether the view has narrowed all the way to a scope's zoom.</summary>
+    public bool FullyZoomed { get; private set; }
+
+    /// <summary>The player this camera belongs to.</summary>
+    public PlayerCharacter? Player => player ??= SceneObject.GetInParents<PlayerCharacter>(includeInactive: true);
+
+    /// <summary>The camera drawn from this controller, when it has one.</summary>
+    public Camera? Camera => Get<Camera>();
 
     /// <summary>The transform the look turns about the vertical axis (the parent, usually the body).</summary>
     public Transform? Body => Transform.Parent;
@@ -71,6 +94,7 @@ public sealed class LookController : Component
     {
         if (!placed) EyeOffset = Transform.LocalPosition;
         placed = true;
+        FieldOfView = DefaultFieldOfView;
     }
 
     protected override void OnStarted()
@@ -86,25 +110,41 @@ public sealed class LookController : Component
         SetAngles(pitch, yaw);
     }
 
-    /// <summary>One frame of looking, driven by the player.</summary>
-    internal void Tick(PlayerInputFields? input, float dt)
+    /// <summary>One frame of looking, driven by the player; zoomFieldOfView is 0 when not zoomed.</summary>
+    internal void Tick(PlayerInputFields? input, float zoomFieldOfView, float dt)
     {
+        float target = zoomFieldOfView > 0f ? zoomFieldOfView : DefaultFieldOfView;
+        FieldOfView = GameMath.MoveTowards(FieldOfView, target, dt * 240f);
+        FullyZoomed = zoomFieldOfView > 0f && MathF.Abs(FieldOfView - zoomFieldOfView) < 0.5f;
         if (input is not null)
         {
             if (input.toggleCameraDown) ThirdPerson = !ThirdPerson;
-            Yaw = GameMath.Wrap360(Yaw + input.lookX * Sensitivity);
-            Pitch = GameMath.Clamp(Pitch - input.lookY * Sensitivity, MinPitch, MaxPitch);
+            // aiming through a narrow view turns slower, so the aim stays steady
+            float sensitivity = Sensitivity * FieldOfView / DefaultFieldOfView;
+            Yaw = GameMath.Wrap360(Yaw + input.lookX * sensitivity);
+            Pitch = GameMath.Clamp(Pitch - input.lookY * sensitivity, MinPitch, MaxPitch);
         }
         if (kick > 0f) kick = MathF.Max(0f, kick - kick * KickRecovery * dt - dt);
+        Apply();
+    }
+
+    /// <summary>One frame of the fall of a dead player: the view sinks to the ground and tips over.</summary>
+    internal void Collapse(float dt)
+    {
+        BobOffset = GameMath.MoveTowards(BobOffset, new Vector3(0f, 0.3f - EyeOffset.Y, 0f), dt * 2.5f);
+        Roll = GameMath.MoveTowards(Roll, 40f, dt * 60f);
+        Pitch = GameMath.MoveTowards(Pitch, 15f, dt * 30f);
         Apply();
     }
 
     private void Apply()
     {
         if (Body is { } body) body.Rotation = GameMath.FromEuler(0f, Yaw, 0f);
-        var local = GameMath.FromEuler(Pitch - kick, 0f, 0f);
+        if (Camera is { } camera) camera.FieldOfView = FieldOfView;
+        var local = GameMath.FromEuler(Pitch - kick, 0f, ThirdPerson ? 0f : Roll);
         Transform.LocalRotation = local;
         var eye = EyeOffset + BobOffset;
         Transform.LocalPosition = ThirdPerson ? eye + Vector3.Transform(ThirdPersonOffset, local) : eye;
+        if (ThirdPersonModel is { } model && model.ActiveSelf != ThirdPerson) model.SetActive(ThirdPerson);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Framework.Effects;
 using Paradrop.Framework.Hooks;
 using Paradrop.Framework.Screen;
 using Paradrop.Framework.Soldiers;
@@ -52,6 +53,18 @@ public sealed class PlayerCharacter : Component, IDamageable
     /// <summary>The camera's look controller.</summary>
     public LookController? Look { get; set; }
 
+    /// <summary>Moves the body; absent on a player that stands still.</summary>
+    public PlayerMotor? Motor { get; set; }
+
+    /// <summary>Sways and bobs the weapon in hand; may be absent.</summary>
+    public WeaponSway? Sway { get; set; }
+
+    /// <summary>Shots, stabs and throws in the world; may be absent.</summary>
+    public PlayerShooting? Shooting { get; set; }
+
+    /// <summary>Tracers, impacts, flashes and blasts; may be absent.</summary>
+    public ShotEffects? Effects { get; set; }
+
     /// <summary>The optional slow damage of hunger and thirst.</summary>
     public PlayerNeeds Needs { get; } = new();
 
@@ -96,6 +109,7 @@ public sealed class PlayerCharacter : Component, IDamageable
         IsDead = true;
         Restarting = true;
         Voice.Play(Underwater ? Voice.DrowningDeathClip : Voice.DeathClip);
+        Motor?.Stop();
         if (WeaponObject is { } weapons) weapons.SetActive(false);
         Hooks.Death?.PlayerDied(this);
     }
@@ -107,6 +121,11 @@ public sealed class PlayerCharacter : Component, IDamageable
     {
         Look ??= SceneObject.GetInChildren<LookController>(includeInactive: true);
         Inventory ??= SceneObject.GetInChildren<WeaponInventory>(includeInactive: true);
+        Motor ??= Get<PlayerMotor>();
+        Sway ??= SceneObject.GetInChildren<WeaponSway>(includeInactive: true);
+        Shooting ??= SceneObject.GetInChildren<PlayerShooting>(includeInactive: true);
+        Effects ??= SceneObject.GetInChildren<ShotEffects>(includeInactive: true);
+        if (Inventory is { Actions: null } inventory) inventory.Actions = Shooting;
     }
 
     protected override void OnStarted()
@@ -125,9 +144,16 @@ public sealed class PlayerCharacter : Component, IDamageable
         Hooks.PlayerFrame?.PlayerFrame(this);
         var input = Controls;
         input?.ReadInput();
-        if (IsDead) return;
-        Look?.Tick(input, dt);
+        if (IsDead)
+        {
+            Look?.Collapse(dt);
+            return;
+        }
+        var slot = CurrentSlot;
+        Look?.Tick(input, slot is { IsZoomed: true } ? slot.Data.ZoomFieldOfView : 0f, dt);
+        Motor?.Tick(input, this, dt);
         Inventory?.Tick(input, dt);
+        Sway?.Tick(input, this, dt);
         if (Needs.Enabled && Needs.Tick(dt) is var needsDamage and > 0f)
         {
             HitPoints = MathF.Max(HitPoints - needsDamage, 0f);

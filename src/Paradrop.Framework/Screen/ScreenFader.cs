@@ -1,10 +1,14 @@
 using System.Numerics;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
 
 namespace Paradrop.Framework.Screen;
 
-/// <summary>A full-screen colour faded from opaque to clear (fade in) or from clear to opaque (fade out).</summary>
+/// <summary>
+/// A full-screen colour faded from opaque to clear (fade in) or from clear to opaque (fade out), shown
+/// by the image on the same object when there is one.
+/// </summary>
 public sealed class ScreenFader : Component
 {
     private float from;
@@ -37,6 +41,7 @@ public sealed class ScreenFader : Component
         elapsed = 0f;
         Opacity = this.seconds > 0f ? from : to;
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
+        Show();
     }
 
     protected override void OnFrame()
@@ -44,5 +49,14 @@ public sealed class ScreenFader : Component
         if (!IsFading) return;
         elapsed += World.Time.FrameDelta;
         Opacity = GameMath.Lerp(from, to, elapsed / seconds);
+        Show();
+    }
+
+    private void Show()
+    {
+        if (Get<UiImage>() is not { } image) return;
+        var c = DrawColour;
+        image.Color = new UiColor(c.X, c.Y, c.Z, c.W);
+        image.BlocksPointer = false;
     }
 }

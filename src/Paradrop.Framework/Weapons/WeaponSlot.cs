@@ -1,4 +1,7 @@
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
+using Paradrop.Framework.Hud;
 using Paradrop.Framework.Player;
 
 namespace Paradrop.Framework.Weapons;
@@ -57,6 +60,27 @@ public sealed class WeaponSlot : Component
 
     /// <summary>Whether the two ammunition read-outs show while this weapon is drawn.</summary>
     public bool ReadoutsShown { get; internal set; }
+
+    /// <summary>The read-out of the loaded rounds (or of the grenades); may be absent.</summary>
+    public UiText? LoadedReadout { get; set; }
+
+    /// <summary>The read-out of the reserve; may be absent.</summary>
+    public UiText? ReserveReadout { get; set; }
+
+    /// <summary>The visible model of the weapon in hand (put away while looking through a scope).</summary>
+    public SceneObject? Model { get; set; }
+
+    /// <summary>Where shots leave the barrel.</summary>
+    public Transform? Muzzle { get; set; }
+
+    /// <summary>The sound of a shot, a stab or a throw.</summary>
+    public AudioClip? FireSound { get; set; }
+
+    /// <summary>The sound of a reload.</summary>
+    public AudioClip? ReloadSound { get; set; }
+
+    /// <summary>The click of an empty gun.</summary>
+    public AudioClip? DryFireSound { get; set; }
 
     /// <summary>What the weapon is doing.</summary>
     public WeaponState State { get; private set; } = WeaponState.Holstered;
@@ -122,6 +146,21 @@ public sealed class WeaponSlot : Component
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
     }
 
+    /// <summary>Shows or hides the read-outs and writes the counts into them.</summary>
+    internal void RefreshReadouts()
+    {
+        if (LoadedReadout is { } loadedText)
+        {
+            loadedText.Enabled = ReadoutsShown;
+            loadedText.Text = NumberText.Of(Data.Kind == WeaponKind.Grenade ? reserve : loaded);
+        }
+        if (ReserveReadout is { } reserveText)
+        {
+            reserveText.Enabled = ReadoutsShown;
+            reserveText.Text = Data.Kind == WeaponKind.Grenade ? "" : NumberText.Of(reserve);
+        }
+    }
+
     internal void Holster()
     {
         State = WeaponState.Holstered;
@@ -132,6 +171,7 @@ public sealed class WeaponSlot : Component
     /// <summary>One frame of the drawn weapon.</summary>
     internal void Tick(PlayerInputFields? input, float dt)
     {
+        RefreshReadouts();
         if (cooldown > 0f) cooldown -= dt;
         switch (State)
         {
