@@ -27,6 +27,7 @@ public sealed class PlayerDamageHook : IPlayerDamageHook
         }
         if (player.HitPoints >= 10f) return;
         if (LevelModel.level_model_script is { MP: true }) return;
+        player.World.Device.Vibrate();
         player.SceneObject.SetActive(false);
         Gameplay_Script_Handler.gsh?.RevivePlayerDialog?.SetActive(true);
         player.World.Time.Scale = FrozenTimeScale;

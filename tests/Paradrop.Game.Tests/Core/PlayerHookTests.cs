@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Framework.Player;
 using Paradrop.Game.Core;
@@ -136,14 +137,16 @@ public sealed class PlayerHookTests
         {
             g.World.Prefs.SetInt("characterPrefs", body);
             var v = g.Player.Voice;
-            (v.DeathClip, v.JumpClip, v.LightPainClip, v.HeavyPainClip) = ("death", "jump", "light", "heavy");
-            (v.FemaleDeathClip, v.FemaleJumpClip) = ("female death", "female jump");
+            (v.DeathClip, v.JumpClip, v.LightPainClip, v.HeavyPainClip) = (Clip("death"), Clip("jump"), Clip("light"), Clip("heavy"));
+            (v.FemaleDeathClip, v.FemaleJumpClip) = (Clip("female death"), Clip("female jump"));
         });
         game.Run();
 
         var voice = game.Player.Voice;
-        Assert.Equal(new object?[] { death, jump, light, heavy }, new[] { voice.DeathClip, voice.JumpClip, voice.LightPainClip, voice.HeavyPainClip });
+        Assert.Equal(new[] { death, jump, light, heavy }, new[] { voice.DeathClip!.Name, voice.JumpClip!.Name, voice.LightPainClip!.Name, voice.HeavyPainClip!.Name });
     }
+
+    private static AudioClip Clip(string name) => new(name, new float[8], 8000);
 
     [Theory]
     [InlineData(2, false, true, 0.01f)]   // zooming in a level sways
