@@ -1,3 +1,4 @@
+using Paradrop.Content.Arena;
 using Paradrop.Content.Demo;
 using Paradrop.Engine.Scenes;
 
@@ -13,5 +14,6 @@ public static class ContentCatalogue
         catalogue.Add("MainMenu", 1, scene => scene.Create("MainMenu"));
         catalogue.Add("Gameplay", 2, scene => scene.Create("Gameplay"));
         catalogue.Add(DemoScene.Name, -1, DemoScene.Build);
+        catalogue.Add(ArenaScene.Name, -1, ArenaScene.Build);
     }
 }
