@@ -2,7 +2,7 @@ using Paradrop.Engine;
 
 namespace Paradrop.Game.Core;
 
-/// <summary>Adds the game's own services to a world: advertising, analytics and the utility bridge.</summary>
+/// <summary>Adds the game's own services to a world: advertising, analytics, the utility bridge and the shooter framework's hooks.</summary>
 public static class GameServices
 {
     /// <summary>Adds the services that are missing; with videos unavailable no rewarded video ever loads.</summary>
@@ -12,6 +12,7 @@ public static class GameServices
         ads.VideosAvailable = videosAvailable;
         if (world.GetSystem<AnalyticsLog>() is null) world.AddSystem(new AnalyticsLog());
         if (world.GetSystem<UtilityBridge>() is null) world.AddSystem(new UtilityBridge());
+        GameHooks.Install(world);
     }
 
     /// <summary>Adds the services with their defaults unless they are there already (scene builders call this).</summary>
@@ -20,5 +21,6 @@ public static class GameServices
         if (world.GetSystem<AdvertisingService>() is null) world.AddSystem(new AdvertisingService());
         if (world.GetSystem<AnalyticsLog>() is null) world.AddSystem(new AnalyticsLog());
         if (world.GetSystem<UtilityBridge>() is null) world.AddSystem(new UtilityBridge());
+        GameHooks.Install(world);
     }
 }

@@ -11,6 +11,21 @@ namespace Paradrop.Game.Tests;
 public sealed class SoldierAndWeaponHookTests
 {
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Installing_the_games_services_plugs_in_every_hook(bool withDefaults)
+    {
+        using var world = new Engine.World();
+        if (withDefaults) GameServices.EnsureInstalled(world);
+        else GameServices.Install(world);
+
+        var hooks = ShooterContext.Of(world).Hooks;
+        var points = typeof(Framework.Hooks.ShooterHooks).GetProperties();
+        Assert.Equal(11, points.Length);
+        Assert.All(points, p => Assert.NotNull(p.GetValue(hooks)));
+    }
+
+    [Theory]
     [InlineData(1, 1, 5)]   // one of the player's own team: not counted
     [InlineData(1, 2, 4)]
     [InlineData(2, 1, 4)]
