@@ -18,6 +18,9 @@ public sealed class InputBindings
     /// <summary>Dead zone of the gamepad sticks, against drift at rest.</summary>
     public const float StickDeadZone = 0.1f;
 
+    /// <summary>How far the movement keys push the movement stick without Shift: a walk, short of a sprint.</summary>
+    public const float WalkStrength = 0.8f;
+
     private readonly List<ButtonBinding> buttons = new();
     private readonly List<KeyAxisBinding> keyAxes = new();
     private readonly List<AnalogAxisBinding> analogAxes = new();
@@ -43,11 +46,13 @@ public sealed class InputBindings
     }
 
     /// <summary>Binds a pair of keys to a named axis.</summary>
-    public InputBindings BindKeyAxis(string axis, string negativeKey, string positiveKey, bool smoothed = true)
+    public InputBindings BindKeyAxis(string axis, string negativeKey, string positiveKey, bool smoothed = true,
+        float strength = 1f, string? fullStrengthKey = null)
     {
         RequireKey(negativeKey);
         RequireKey(positiveKey);
-        keyAxes.Add(new KeyAxisBinding(axis, negativeKey, positiveKey, smoothed));
+        if (fullStrengthKey is not null) RequireKey(fullStrengthKey);
+        keyAxes.Add(new KeyAxisBinding(axis, negativeKey, positiveKey, smoothed, strength, fullStrengthKey));
         return this;
     }
 
@@ -81,16 +86,24 @@ public sealed class InputBindings
     {
         var t = new InputBindings();
 
-        // Walking: digital direction buttons, plus the same keys on the movement axes so that everything
-        // steered by the movement stick (the sky-dive, the parachute) also answers to the keyboard.
-        t.BindButton("Forward", "W", "UpArrow");
-        t.BindButton("Back", "S", "DownArrow");
-        t.BindButton("Left", "A", "LeftArrow");
-        t.BindButton("Right", "D", "RightArrow");
+        // Walking: the keys push the movement stick, so everything it steers (walking, the sky-dive, the
+        // parachute) answers to the keyboard. A near-full push means sprinting, so the keys walk at
+        // WalkStrength and push fully only while Shift is held. The digital direction buttons ("Forward", ...)
+        // stay for on-screen controls and the keypad: bound to the same keys they would add a full push and always sprint.
+        t.BindButton("Forward", "Keypad8");
+        t.BindButton("Back", "Keypad2");
+        t.BindButton("Left", "Keypad4");
+        t.BindButton("Right", "Keypad6");
         foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
         {
-            t.BindKeyAxis(x, "A", "D").BindKeyAxis(x, "LeftArrow", "RightArrow");
-            t.BindKeyAxis(y, "S", "W").BindKeyAxis(y, "DownArrow", "UpArrow");
+            float strength = x == "Horizontal" ? 1f : WalkStrength;
+            foreach (var shift in new[] { "LeftShift", "RightShift" })
+            {
+                t.BindKeyAxis(x, "A", "D", strength: strength, fullStrengthKey: shift);
+                t.BindKeyAxis(x, "LeftArrow", "RightArrow", strength: strength, fullStrengthKey: shift);
+                t.BindKeyAxis(y, "S", "W", strength: strength, fullStrengthKey: shift);
+                t.BindKeyAxis(y, "DownArrow", "UpArrow", strength: strength, fullStrengthKey: shift);
+            }
             t.BindAnalog(x, PhysicalInputs.PadLeftX, 1f, StickDeadZone);
             t.BindAnalog(y, PhysicalInputs.PadLeftY, -1f, StickDeadZone);
         }

@@ -141,6 +141,7 @@ public sealed class InputService : WorldSystem
             var b = keyAxes[i];
             var a = TouchAxis(b.Axis);
             float v = (KeyHeld(b.PositiveKey) ? 1f : 0f) - (KeyHeld(b.NegativeKey) ? 1f : 0f);
+            if (b.FullStrengthKey is null || !KeyHeld(b.FullStrengthKey)) v *= b.Strength;
             a.KeyTarget = LargerMagnitude(a.KeyTarget, v);
             a.SmoothKeys |= b.Smoothed;
         }

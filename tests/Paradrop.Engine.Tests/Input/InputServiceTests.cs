@@ -57,8 +57,8 @@ public class InputServiceTests
     }
 
     [Theory]
-    [InlineData("W", "Forward")]
-    [InlineData("UpArrow", "Forward")]
+    [InlineData("Keypad8", "Forward")]
+    [InlineData("Keypad4", "Left")]
     [InlineData("MouseLeft", "Fire")]
     [InlineData("MouseRight", "Zoom")]
     [InlineData("R", "Reload")]
@@ -92,7 +92,11 @@ public class InputServiceTests
         Assert.Equal(1f, input.GetAxisRaw("Horizontal"));
         Assert.Equal(0.3f, input.GetAxis("Horizontal"), 4);
         f.Run(5, dt: 0.1f);
+        Assert.Equal(InputBindings.WalkStrength, input.GetAxis("Joystick Move X"), 4);
+        src.Keys.Add("LeftShift"); // the keys walk; with Shift they push the stick fully, which sprints
+        f.Run(2, dt: 0.1f);
         Assert.Equal(1f, input.GetAxis("Joystick Move X"), 4);
+        Assert.Equal(1f, input.GetAxis("Horizontal"), 4);
 
         src.Keys.Clear();
         src.Keys.Add("A");
