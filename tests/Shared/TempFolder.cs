@@ -1,4 +1,4 @@
-namespace Paradrop.Desktop.Tests;
+namespace Paradrop.Testing;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted afterwards.</summary>
 internal sealed class TempFolder : IDisposable
