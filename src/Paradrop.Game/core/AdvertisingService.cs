@@ -13,7 +13,7 @@ public sealed class AdvertisingService : WorldSystem
     private readonly List<PendingLoad> loading = new();
     private readonly HashSet<int> loaded = new();
     private readonly List<int> interstitialsShown = new();
-    private readonly Dictionary<SceneObject, int> iconAds = new();
+    private readonly List<IconAd> iconAds = new();
     private bool initialisePending;
 
     /// <summary>Creates the service; with videos unavailable no rewarded video ever loads.</summary>
@@ -70,8 +70,15 @@ public sealed class AdvertisingService : WorldSystem
     /// <summary>Whether the game asked to hide the ordinary banner.</summary>
     public bool OrdinaryBannerHidden { get; private set; }
 
-    /// <summary>The icon ads on screen: the scene object whose rectangle holds each, and its placement.</summary>
-    public IReadOnlyDictionary<SceneObject, int> IconAds => iconAds;
+    /// <summary>The icon ads on screen, in the order they were shown.</summary>
+    public IReadOnlyList<IconAd> IconAds => iconAds;
+
+    /// <summary>The placement of the icon ad shown in a scene object's rectangle, or null.</summary>
+    public int? IconAdPlacement(SceneObject holder)
+    {
+        int i = IndexOfIconAd(holder);
+        return i < 0 ? null : iconAds[i].Placement;
+    }
 
     /// <summary>Starts initialisation with the player's consent; success is reported at the next frame.</summary>
     public void Initialize(bool personalisedAllowed)
@@ -141,13 +148,29 @@ public sealed class AdvertisingService : WorldSystem
     public void HideBanner() => OrdinaryBannerHidden = true;
 
     /// <summary>Shows an icon ad of a placement in the rectangle of a scene object.</summary>
-    public void ShowIconAd(SceneObject holder, int placement) => iconAds[holder] = placement;
+    public void ShowIconAd(SceneObject holder, int placement)
+    {
+        int i = IndexOfIconAd(holder);
+        if (i >= 0) iconAds[i] = new IconAd(holder, placement);
+        else iconAds.Add(new IconAd(holder, placement));
+    }
 
     /// <summary>Hides the icon ad of a scene object.</summary>
-    public void HideIconAd(SceneObject holder) => iconAds.Remove(holder);
+    public void HideIconAd(SceneObject holder)
+    {
+        int i = IndexOfIconAd(holder);
+        if (i >= 0) iconAds.RemoveAt(i);
+    }
 
     /// <summary>Destroys the icon ad of a scene object.</summary>
-    public void DestroyIconAd(SceneObject holder) => iconAds.Remove(holder);
+    public void DestroyIconAd(SceneObject holder) => HideIconAd(holder);
+
+    private int IndexOfIconAd(SceneObject holder)
+    {
+        for (int i = 0; i < iconAds.Count; i++)
+            if (iconAds[i].Holder == holder) return i;
+        return -1;
+    }
 
     protected override void BeginFrame()
     {
@@ -178,11 +201,7 @@ public sealed class AdvertisingService : WorldSystem
     protected override void SceneClosing(Scene scene)
     {
         // icon ads live in the rectangles of scene objects; those go with their scene
-        if (iconAds.Count == 0) return;
-        var gone = new List<SceneObject>();
-        foreach (var holder in iconAds.Keys)
-            if (holder.Scene == scene) gone.Add(holder);
-        foreach (var holder in gone) iconAds.Remove(holder);
+        iconAds.RemoveAll(ad => ad.Holder.Scene == scene);
     }
 
     private void AdvanceLoads(float dt)

@@ -1,5 +1,6 @@
 using Paradrop.Engine.Routines;
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
 
 namespace Paradrop.Game.Core;
 
@@ -14,6 +15,9 @@ public sealed class TimeScript : Component
 
     /// <summary>While set the countdown holds its value.</summary>
     public bool Stop;
+
+    /// <summary>Where the team match shows its time bonus.</summary>
+    public UiText? Coins;
 
     protected override void OnStarted() => Time_Script = this;
 

@@ -38,13 +38,16 @@ public sealed class UtilityBridge : WorldSystem
     /// <summary>Asks the player whether to leave the game.</summary>
     public void showExitDialog() => ExitQuestionShowing = true;
 
-    /// <summary>The answer to the exit question: leaving quits at the end of the frame.</summary>
-    public void AnswerExitQuestion(bool leave)
+    /// <summary>The exit question's yes: the game quits at the end of the frame.</summary>
+    public void ExitGame()
     {
         if (!ExitQuestionShowing) return;
         ExitQuestionShowing = false;
-        if (leave) World.RequestQuit();
+        World.RequestQuit();
     }
+
+    /// <summary>The exit question's no: back to the game.</summary>
+    public void StayInGame() => ExitQuestionShowing = false;
 
     protected override void BeginFrame()
     {

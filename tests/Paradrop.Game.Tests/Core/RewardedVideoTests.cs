@@ -124,10 +124,10 @@ public class RewardedVideoTests
 
         handler.Pause_EnableAd();
         Assert.Equal(2, ads.IconAds.Count);
-        Assert.Equal(8, ads.IconAds[second.SceneObject]);
+        Assert.Equal(8, ads.IconAdPlacement(second.SceneObject));
 
         handler.Objective_DisableAd();
-        Assert.Equal(7, Assert.Single(ads.IconAds).Value);
+        Assert.Equal(7, Assert.Single(ads.IconAds).Placement);
 
         first.SceneObject.DestroyNow();
         Assert.Empty(ads.IconAds);
