@@ -34,6 +34,7 @@ internal sealed class GameFixture : IDisposable
         AdsUtility.ad_Counter = 0;
         AdIconHandler.adIcon_Handler = null;
         TimeScript.Time_Script = null;
+        SoundManager_Script._instance = null;
     }
 
     public void Dispose()
