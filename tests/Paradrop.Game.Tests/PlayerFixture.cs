@@ -22,6 +22,8 @@ internal sealed class PlayerFixture : IDisposable
     {
         ResetStatics();
         World = new World(new WorldOptions { Seed = 3 });
+        // the controller reads the level being played from the store
+        World.Prefs.SetInt("SelectedLevelPrefs", level);
         GameHooks.Install(World);
         World.Input.AddSource(Input);
         Scene = World.CreateScene("Gameplay", 2);

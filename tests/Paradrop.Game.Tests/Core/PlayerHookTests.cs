@@ -65,7 +65,8 @@ public sealed class PlayerHookTests
         using var game = new PlayerFixture(g => g.Model!.MP = teamMatch);
         game.Run();
 
-        game.Player.ApplyDamage(99.5f, null, false);
+        // a team match starts the player at 200 hit points
+        game.Player.ApplyDamage(game.Player.HitPoints - 0.5f, null, false);
 
         Assert.True(game.Player.IsDead);
         Assert.False(game.Controller!.RevivePlayerDialog!.ActiveSelf);
@@ -187,6 +188,8 @@ public sealed class PlayerHookTests
         {
             g.Body.Transform.Rotation = GameMath.FromEuler(0f, 30f, 0f);
             g.Model!.playerPos!.Transform.Rotation = GameMath.FromEuler(0f, 250f, 0f);
+            // without a controller no level places the body at its start
+            if (!controller) g.Model.playerPos = null;
         }, controller: controller);
         game.Run();
 
