@@ -1,5 +1,6 @@
 using Paradrop.Content.Arena;
 using Paradrop.Content.Demo;
+using Paradrop.Content.Gameplay;
 using Paradrop.Engine.Scenes;
 
 namespace Paradrop.Content;
@@ -12,7 +13,7 @@ public static class ContentCatalogue
     {
         catalogue.Add("Splash", 0, scene => scene.Create("Splash"));
         catalogue.Add("MainMenu", 1, scene => scene.Create("MainMenu"));
-        catalogue.Add("Gameplay", 2, scene => scene.Create("Gameplay"));
+        catalogue.Add(GameplayScene.Name, GameplayScene.BuildIndex, GameplayScene.Build);
         catalogue.Add(DemoScene.Name, -1, DemoScene.Build);
         catalogue.Add(ArenaScene.Name, -1, ArenaScene.Build);
     }

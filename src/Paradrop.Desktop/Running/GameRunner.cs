@@ -4,6 +4,7 @@ using Paradrop.Desktop.Scripting;
 using Paradrop.Engine;
 using Paradrop.Engine.Diagnostics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Game.Core;
 
 namespace Paradrop.Desktop.Running;
 
@@ -118,6 +119,7 @@ internal sealed class GameRunner
     private int RunWorld(LaunchOptions options, Script? script, string startScene, World world)
     {
         registerScenes(world.Catalogue);
+        GameServices.Install(world, videosAvailable: options.Ads == AdsMode.Available);
         using var host = options.Headless ? null : hostFactory!();
         if (host is not null && !host.TryOpen(options, world, out string reason))
         {

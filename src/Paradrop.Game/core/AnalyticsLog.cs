@@ -14,6 +14,7 @@ public sealed class AnalyticsLog : WorldSystem, IAnalyticsService
     /// <summary>The log's file name inside the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
+    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private readonly List<string> events = new();
     private readonly Func<DateTime> utcNow;
 
@@ -29,7 +30,7 @@ public sealed class AnalyticsLog : WorldSystem, IAnalyticsService
     /// <summary>Appends the event to the file; file errors reach the caller.</summary>
     public void SendDesignEvent(string eventName)
     {
-        if (FilePath is { } path) File.AppendAllText(path, Line(utcNow(), eventName) + "\n", Encoding.UTF8);
+        if (FilePath is { } path) File.AppendAllText(path, Line(utcNow(), eventName) + "\n", Utf8);
         events.Add(eventName);
     }
 

@@ -71,6 +71,9 @@ public class Gameplay_Script_Handler : Component
     public bool level_complete_test;
     public bool level_fail_test;
 
+    // and hurt the player by this many hit points (the revive offer can be tried without an enemy)
+    public float player_damage_test;
+
     // run-time state
     public bool allowMouseInput = true;
     public bool isRevivePlayer;
@@ -147,6 +150,12 @@ public class Gameplay_Script_Handler : Component
         {
             level_fail_test = false;
             level_fail_dailoug();
+        }
+        if (player_damage_test > 0f)
+        {
+            float damage = player_damage_test;
+            player_damage_test = 0f;
+            PlayedLevel?.player?.ApplyDamage(damage, null, false);
         }
     }
 

@@ -37,6 +37,8 @@ public class AnalyticsTests
         CustomAnalytics.logDesignEvent(f.World, "User_Started_Playing_2");
         CustomAnalytics.logDesignEvent(f.World, "quote \" and \\ slash");
 
+        var bytes = File.ReadAllBytes(Path.Combine(folder.Path, "analytics.jsonl"));
+        Assert.Equal((byte)'{', bytes[0]); // no byte-order mark: every line is plain JSON
         var lines = File.ReadAllLines(Path.Combine(folder.Path, "analytics.jsonl"));
         Assert.Equal(2, lines.Length);
         Assert.Equal("{\"time\":\"2026-03-04T05:06:07.089Z\",\"event\":\"User_Started_Playing_2\"}", lines[0]);

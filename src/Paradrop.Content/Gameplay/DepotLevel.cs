@@ -1,0 +1,89 @@
+using System.Numerics;
+using Paradrop.Engine.Rendering;
+using Paradrop.Engine.Scenes;
+using Paradrop.Framework.Player;
+
+namespace Paradrop.Content.Gameplay;
+
+/// <summary>Level 3, Supply Depot: a walled yard of crates, containers and sandbags; ten soldiers fight from cover.</summary>
+internal static class DepotLevel
+{
+    public const int Number = 3;
+    public const string Objective = "Take the supply depot. A rifle lies by the gate.";
+
+    private static readonly Vector4 Gravel = Rgba.FromHex(0x9C9582);
+    private static readonly Vector4 Field = Rgba.FromHex(0x7C8F45);
+    private static readonly Material Container = new("Container", Rgba.FromHex(0x4E5A36));
+    private static readonly Material RustContainer = new("RustContainer", Rgba.FromHex(0x8A4B2E));
+
+    private const float Half = 30f;
+
+    public static float Height(float x, float z)
+    {
+        // flat inside the walls, gentle fields outside
+        float outside = MathF.Max(0f, MathF.Max(MathF.Abs(x), MathF.Abs(z)) - Half - 4f);
+        return outside * 0.15f + 0.8f * MathF.Sin(x * 0.06f) * MathF.Sin(z * 0.05f) * MathF.Min(1f, outside / 10f);
+    }
+
+    private static Vector4 Colour(Vector3 p, Vector3 normal) =>
+        MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < Half + 2f ? Rgba.Shade(Gravel, 0.95f + 0.05f * MathF.Sin(p.X * 3f)) : Field;
+
+    public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
+    {
+        var level = LevelBranch.Begin(scene, Number, "Depot", fps, mainFps, bodies, new Vector3(0f, 0.1f, -44f), 0f);
+        var env = level.Environment.Transform;
+        LevelKit.Ground(env, "DepotGround", 140f, 70, Height, Colour);
+        LevelKit.Boundary(env, 62f, 20f);
+
+        // the wall, with the gate in the south side
+        const float wallHeight = 3.2f;
+        LevelKit.Block(env, "WallNorth", new Vector3(0f, wallHeight / 2f, Half), new Vector3(Half * 2f, wallHeight, 0.8f), LevelKit.Concrete);
+        LevelKit.Block(env, "WallEast", new Vector3(Half, wallHeight / 2f, 0f), new Vector3(0.8f, wallHeight, Half * 2f), LevelKit.Concrete);
+        LevelKit.Block(env, "WallWest", new Vector3(-Half, wallHeight / 2f, 0f), new Vector3(0.8f, wallHeight, Half * 2f), LevelKit.Concrete);
+        LevelKit.Block(env, "WallSouthLeft", new Vector3(-(Half + 4f) / 2f, wallHeight / 2f, -Half), new Vector3(Half - 4f, wallHeight, 0.8f), LevelKit.Concrete);
+        LevelKit.Block(env, "WallSouthRight", new Vector3((Half + 4f) / 2f, wallHeight / 2f, -Half), new Vector3(Half - 4f, wallHeight, 0.8f), LevelKit.Concrete);
+        LevelKit.Block(env, "GatePostLeft", new Vector3(-4.4f, 2.2f, -Half), new Vector3(0.9f, 4.4f, 1.2f), LevelKit.Concrete);
+        LevelKit.Block(env, "GatePostRight", new Vector3(4.4f, 2.2f, -Half), new Vector3(0.9f, 4.4f, 1.2f), LevelKit.Concrete);
+        LevelKit.Block(env, "Watchtower", new Vector3(-Half + 3f, 3f, Half - 3f), new Vector3(3f, 6f, 3f), LevelKit.Timber);
+
+        // containers and a warehouse
+        LevelKit.Block(env, "Container", new Vector3(-16f, 1.3f, 12f), new Vector3(6f, 2.6f, 2.4f), Container, 90f);
+        LevelKit.Block(env, "Container", new Vector3(-12f, 1.3f, 12f), new Vector3(6f, 2.6f, 2.4f), RustContainer, 90f);
+        LevelKit.Block(env, "Container", new Vector3(16f, 1.3f, -10f), new Vector3(6f, 2.6f, 2.4f), Container, 0f);
+        LevelKit.Block(env, "Container", new Vector3(16f, 3.9f, -10f), new Vector3(6f, 2.6f, 2.4f), RustContainer, 0f);
+        LevelKit.House(env, "Warehouse", new Vector3(12f, 0f, 18f), 0f, new Vector3(12f, 4.5f, 9f), LevelKit.Concrete);
+
+        // stacks of crates and lines of sandbags: the hiding places of the yard
+        var stacks = new Vector3[]
+        {
+            new(-6f, 0f, -18f), new(7f, 0f, -16f), new(-18f, 0f, -6f), new(0f, 0f, -4f), new(20f, 0f, 4f),
+            new(-8f, 0f, 6f), new(4f, 0f, 10f), new(-20f, 0f, 22f), new(0f, 0f, 22f),
+        };
+        for (int i = 0; i < stacks.Length; i++)
+        {
+            var s = stacks[i];
+            LevelKit.Crate(env, s + new Vector3(0f, 0.6f, 0f), i * 13f);
+            LevelKit.Crate(env, s + new Vector3(1.25f, 0.6f, 0.1f), i * 7f);
+            if (i % 2 == 0) LevelKit.Crate(env, s + new Vector3(0.6f, 1.8f, 0f), i * 11f);
+            LevelKit.Crate(env, s + new Vector3(-1.5f, 0.6f, 1.5f), i * 5f, loose: true);
+        }
+        LevelKit.Sandbags(env, new Vector3(-2f, 0f, -24f), 0f, 4);
+        LevelKit.Sandbags(env, new Vector3(10f, 0f, -2f), 90f);
+        LevelKit.Sandbags(env, new Vector3(-12f, 0f, 2f), 30f);
+        LevelKit.Sandbags(env, new Vector3(8f, 0f, 26f), 0f, 4);
+        for (int i = 0; i < 6; i++) LevelKit.Tree(env, new Vector3(-44f + i * 17f, Height(-44f + i * 17f, -52f), -52f), 1.1f);
+
+        // ten soldiers behind the stacks, at the gate and on the tower
+        level.Enemy(new Vector3(-3f, 0f, -26f), 180f);
+        level.Enemy(new Vector3(3f, 0f, -25f), 180f);
+        level.Enemy(new Vector3(7f, 0f, -14f), 200f);
+        level.Enemy(new Vector3(-6f, 0f, -16f), 170f);
+        level.Enemy(new Vector3(0f, 0f, -2f), 180f);
+        level.Enemy(new Vector3(-17f, 0f, -4f), 140f);
+        level.Enemy(new Vector3(20f, 0f, 6f), 220f);
+        level.Enemy(new Vector3(-14f, 0f, 14f), 160f);
+        level.Enemy(new Vector3(12f, 0f, 20f), 180f);
+        level.Enemy(new Vector3(-Half + 3f, 6f, Half - 3f), 135f);
+        return level;
+    }
+}

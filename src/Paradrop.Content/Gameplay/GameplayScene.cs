@@ -1,0 +1,149 @@
+using System.Numerics;
+using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.Rendering;
+using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
+using Paradrop.Framework.Player;
+using Paradrop.Framework.Soldiers;
+using Paradrop.Game.Core;
+using Paradrop.Game.Level;
+
+namespace Paradrop.Content.Gameplay;
+
+/// <summary>
+/// The gameplay scene (build index 2): the sound service, the consent question, the on-foot player, the
+/// heads-up display and dialogs, the chest, one branch per level 1 to 6 and, last, the mission controller,
+/// whose creation opens the selected level's branch.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Gameplay";
+
+    /// <summary>The scene's build index.</summary>
+    public const int BuildIndex = 2;
+
+    /// <summary>Coins for completing each level, by level number.</summary>
+    public static readonly int[] LevelRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };
+
+    private static readonly Material[] Uniforms =
+    {
+        new("Uniform0", Rgba.FromHex(0x55603E)), new("Uniform1", Rgba.FromHex(0x7A6A52)),
+        new("Uniform2", Rgba.FromHex(0x3E4C5E)), new("Uniform3", Rgba.FromHex(0x4A4A42)),
+    };
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(Scene scene)
+    {
+        var world = scene.World;
+        GameServices.EnsureInstalled(world);
+        SoundServiceBuilder.Build(scene);
+        ConsentDialogBuilder.Build(scene);
+        AddLighting(scene);
+        AddOverviewCamera(scene);
+
+        var controllerObject = new SceneObject("Gameplay_Script_Handler");
+        var c = new Gameplay_Script_Handler
+        {
+            LevelRewards = (int[])LevelRewards.Clone(),
+            objectiveTexts = (string[])OpenLevels.Objectives.Clone(),
+            totalLevels = new SceneObject?[7],
+        };
+
+        var mainFps = scene.Create("MainFPS");
+        mainFps.SetActive(false);
+        var fps = OnFootPlayer.Build(mainFps.Transform);
+        var bodies = AddBodies(scene, fps);
+        GameplayInterface.Build(scene, c, fps);
+        ChestStage.Build(scene, c);
+        c.adIcon_GP = AddIconAds(scene);
+
+        var bonus = AddTimeBonusLabel(c);
+        var levels = new[]
+        {
+            OpenLevels.DropZone(scene, fps, mainFps, bodies),
+            VillageLevel.Build(scene, fps, mainFps, bodies),
+            DepotLevel.Build(scene, fps, mainFps, bodies),
+            OpenLevels.Ridge(scene, fps, mainFps, bodies),
+            OpenLevels.Gorge(scene, fps, mainFps, bodies),
+            OpenLevels.TeamMatch(scene, fps, mainFps, bodies, bonus),
+        };
+        for (int n = 1; n <= levels.Length; n++) c.totalLevels[n] = levels[n - 1].Root;
+
+        controllerObject.Add(c);
+        controllerObject.Transform.SetParent(scene.Create("Mission").Transform, keepWorldPose: false);
+    }
+
+    private static void AddLighting(Scene scene)
+    {
+        var sky = new SkyGradient
+        {
+            TopColor = new Vector3(0.24f, 0.44f, 0.76f),
+            HorizonColor = new Vector3(0.8f, 0.85f, 0.88f),
+            GroundColor = new Vector3(0.52f, 0.55f, 0.48f),
+        };
+        scene.Create("Lighting").Add(new Lighting
+        {
+            AmbientColor = new Vector3(0.5f, 0.55f, 0.64f),
+            GroundAmbientColor = new Vector3(0.32f, 0.3f, 0.26f),
+            Fog = new Fog { Color = sky.HorizonColor, Start = 45f, End = 220f },
+            Sky = sky,
+        });
+        var sun = scene.Create("Sun");
+        sun.Transform.Rotation = GameMath.FromEuler(48f, 40f, 0f);
+        sun.Add(new SunLight { Color = new Vector3(1f, 0.94f, 0.82f), Intensity = 0.95f });
+    }
+
+    // what the screen shows while no player is on foot (loading, the sky-dive level before its opening)
+    private static void AddOverviewCamera(Scene scene)
+    {
+        var eye = scene.Create("OverviewCamera");
+        eye.Transform.Position = new Vector3(0f, 30f, -70f);
+        eye.Transform.Rotation = GameMath.FromEuler(18f, 0f, 0f);
+        eye.Add(new Camera { Priority = -10, FieldOfView = 55f });
+    }
+
+    /// <summary>One body per soldier model inside the third-person model, and the player's team target aiming at them.</summary>
+    private static SceneObject?[] AddBodies(Scene scene, FirstPersonPlayer fps)
+    {
+        var model = fps.Look.ThirdPersonModel!.Transform;
+        var bodies = new SceneObject?[Uniforms.Length];
+        var aims = new List<Transform>();
+        var mesh = MeshFactory.Faceted(MeshFactory.Capsule(0.31f, 1.52f, 10, 4));
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            var body = scene.Create("Soldier " + i, model);
+            body.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
+            body.Add(new MeshRenderer { Mesh = mesh, Material = Uniforms[i] });
+            body.SetActive(false);
+            bodies[i] = body;
+            aims.Add(body.Transform);
+        }
+        var target = fps.Body.Add(new TacticalTarget { TargetTransforms = aims, AimTransform = aims[0] });
+        target.Enabled = false;
+        return bodies;
+    }
+
+    private static AdIconHandler_GP AddIconAds(Scene scene)
+    {
+        var canvas = UiBuild.Canvas(scene, "IconAds", 60).Transform;
+        IconAdSlot Slot(string name, int placement, Action<RectLayout> place)
+        {
+            var obj = UiBuild.Group(canvas, name, place);
+            return obj.Add(new IconAdSlot { sceneIndex = placement });
+        }
+        var handler = canvas.SceneObject.Add(new AdIconHandler_GP());
+        handler.Objective_Ads = new[] { Slot("ObjectiveIcon", 6, UiBuild.At(0f, 0.5f, 140, -120, 180, 180)) };
+        handler.Pause_Ads = new[] { Slot("PauseIcon", 7, UiBuild.At(0f, 0.5f, 140, 120, 180, 180)) };
+        handler.LevelComplete_Ads = new[] { Slot("CompleteIcon", 8, UiBuild.At(1f, 0.5f, -140, -120, 180, 180)) };
+        handler.LevelFail_Ads = new[] { Slot("FailIcon", 9, UiBuild.At(1f, 0.5f, -140, 120, 180, 180)) };
+        return handler;
+    }
+
+    // the team match writes its time bonus here, under the win dialog's title
+    private static UiText AddTimeBonusLabel(Gameplay_Script_Handler c)
+    {
+        var box = c.YouWin!.Transform.Find("Box")!;
+        return UiBuild.Label(box, "TimeBonus", "", 40f, UiBuild.At(0.5f, 0f, 0, 160, 800, 60), color: new UiColor(1f, 0.82f, 0.3f), bold: true);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.Physics;
+using Paradrop.Engine.Rendering;
+using Paradrop.Engine.Scenes;
+
+namespace Paradrop.Content.Gameplay;
+
+/// <summary>The building blocks of the levels: ground, walls, houses, crates, sandbags, trees and markers, with their colliders.</summary>
+internal static class LevelKit
+{
+    public static readonly Material Plaster = new("Plaster", Rgba.FromHex(0xD8CDB4));
+    public static readonly Material Stone = new("Stone") { MainTexture = TextureFactory.Noise(64, Rgba.FromHex(0x9A958A), Rgba.FromHex(0x7E7A70), 6, 3, "StoneNoise") };
+    public static readonly Material Roof = new("RoofTiles", Rgba.FromHex(0x8E4A32));
+    public static readonly Material Timber = new("Timber", Rgba.FromHex(0x6B4A2F));
+    public static readonly Material Concrete = new("Concrete") { MainTexture = TextureFactory.Noise(64, Rgba.FromHex(0xA6A39A), Rgba.FromHex(0x8E8B82), 6, 9, "ConcreteNoise") };
+    public static readonly Material CrateWood = new("CrateWood") { MainTexture = TextureFactory.Noise(32, Rgba.FromHex(0x9A7245), Rgba.FromHex(0x7A5633), 5, 4, "CrateNoise") };
+    public static readonly Material Sandbag = new("Sandbag", Rgba.FromHex(0xB9A678));
+    public static readonly Material Leaves = new("Leaves", Rgba.FromHex(0x3F6B2E));
+    public static readonly Material Bark = new("Bark", Rgba.FromHex(0x5E4129));
+    public static readonly Material Steel = new("Steel", Rgba.FromHex(0x6F7A70));
+    public static readonly Material Marker = new("StartMarker") { Unlit = true, Color = new Vector4(1f, 0.8f, 0.2f, 1f) };
+
+    private static readonly Mesh CrateMesh = MeshFactory.Box(1.2f, 1.2f, 1.2f);
+    private static readonly Mesh SandbagMesh = MeshFactory.Faceted(MeshFactory.Capsule(0.28f, 1.4f, 8, 3));
+    private static readonly Mesh TrunkMesh = MeshFactory.Faceted(MeshFactory.Cylinder(0.22f, 3f, 7));
+    private static readonly Mesh CrownMesh = MeshFactory.Faceted(MeshFactory.Cone(1.8f, 4.2f, 8));
+
+    /// <summary>A child object of a parent at a local position and yaw.</summary>
+    public static SceneObject Child(Transform parent, string name, Vector3 position, float yaw = 0f)
+    {
+        var obj = parent.SceneObject.Scene!.Create(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = GameMath.FromEuler(0f, yaw, 0f);
+        return obj;
+    }
+
+    /// <summary>Rolling ground with a height function, drawn and solid.</summary>
+    public static SceneObject Ground(Transform parent, string name, float size, int cells, Func<float, float, float> height,
+        Func<Vector3, Vector3, Vector4> colour)
+    {
+        var ground = Child(parent, name, Vector3.Zero);
+        ground.Add(new MeshRenderer { Mesh = MeshFactory.Terrain(size, size, cells, cells, height, colour, name: name + "Mesh"), Material = new Material(name) });
+        var heights = new float[cells + 1, cells + 1];
+        float cell = size / cells;
+        for (int x = 0; x <= cells; x++)
+            for (int z = 0; z <= cells; z++)
+                heights[x, z] = height(-size / 2f + x * cell, -size / 2f + z * cell);
+        var holder = Child(ground.Transform, "Collider", new Vector3(-size / 2f, 0f, -size / 2f));
+        holder.Add(new TerrainMeshCollider()).SetHeightField(heights, cell);
+        return ground;
+    }
+
+    /// <summary>A solid box of a material, centred at a local position.</summary>
+    public static SceneObject Block(Transform parent, string name, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
+    {
+        var block = Child(parent, name, centre, yaw);
+        block.Add(new MeshRenderer { Mesh = MeshFactory.Box(size), Material = material });
+        block.Add(new BoxCollider { Size = size });
+        return block;
+    }
+
+    /// <summary>A house of four walls with a door gap on its front (-Z) side and a pitched roof.</summary>
+    public static SceneObject House(Transform parent, string name, Vector3 at, float yaw, Vector3 size, Material walls)
+    {
+        var house = Child(parent, name, at, yaw);
+        var t = house.Transform;
+        float w = size.X, h = size.Y, d = size.Z, thick = 0.3f, door = 1.4f;
+        Block(t, "Back", new Vector3(0f, h / 2f, d / 2f), new Vector3(w, h, thick), walls);
+        Block(t, "Left", new Vector3(-w / 2f, h / 2f, 0f), new Vector3(thick, h, d), walls);
+        Block(t, "Right", new Vector3(w / 2f, h / 2f, 0f), new Vector3(thick, h, d), walls);
+        float side = (w - door) / 2f;
+        Block(t, "FrontLeft", new Vector3(-(door + side) / 2f, h / 2f, -d / 2f), new Vector3(side, h, thick), walls);
+        Block(t, "FrontRight", new Vector3((door + side) / 2f, h / 2f, -d / 2f), new Vector3(side, h, thick), walls);
+        Block(t, "Lintel", new Vector3(0f, h - 0.3f, -d / 2f), new Vector3(door, 0.6f, thick), walls);
+        var roof = Child(t, "Roof", new Vector3(0f, h + 0.9f, 0f));
+        roof.Add(new MeshRenderer { Mesh = MeshFactory.Faceted(MeshFactory.Frustum(MathF.Max(w, d) * 0.78f, 0.05f, 1.8f, 4)), Material = Roof });
+        roof.Transform.LocalRotation = GameMath.FromEuler(0f, 45f, 0f);
+        roof.Transform.LocalScale = new Vector3(w / MathF.Max(w, d), 1f, d / MathF.Max(w, d));
+        return house;
+    }
+
+    /// <summary>A wooden crate that bullets stop at and grenades push about.</summary>
+    public static SceneObject Crate(Transform parent, Vector3 at, float yaw = 0f, bool loose = false)
+    {
+        var crate = Child(parent, "Crate", at, yaw);
+        crate.Add(new MeshRenderer { Mesh = CrateMesh, Material = CrateWood });
+        crate.Add(new BoxCollider { Size = new Vector3(1.2f, 1.2f, 1.2f) });
+        if (loose) crate.Add(new RigidBody { Mass = 25f, Friction = 0.7f });
+        return crate;
+    }
+
+    /// <summary>A low line of sandbags, good cover for a crouching soldier.</summary>
+    public static SceneObject Sandbags(Transform parent, Vector3 at, float yaw, int bags = 3)
+    {
+        var line = Child(parent, "Sandbags", at, yaw);
+        for (int layer = 0; layer < 2; layer++)
+            for (int i = 0; i < bags - layer; i++)
+            {
+                var bag = Child(line.Transform, "Bag", new Vector3((i - (bags - layer - 1) / 2f) * 1.35f, 0.28f + layer * 0.5f, 0f), 0f);
+                bag.Transform.LocalRotation = GameMath.FromEuler(0f, 0f, 90f);
+                bag.Add(new MeshRenderer { Mesh = SandbagMesh, Material = Sandbag });
+            }
+        line.Add(new BoxCollider { Centre = new Vector3(0f, 0.55f, 0f), Size = new Vector3(bags * 1.35f, 1.1f, 0.6f) });
+        return line;
+    }
+
+    /// <summary>A low-poly fir tree with a solid trunk.</summary>
+    public static SceneObject Tree(Transform parent, Vector3 at, float scale = 1f)
+    {
+        var tree = Child(parent, "Tree", at);
+        tree.Transform.LocalScale = new Vector3(scale);
+        var trunk = Child(tree.Transform, "Trunk", new Vector3(0f, 1.5f, 0f));
+        trunk.Add(new MeshRenderer { Mesh = TrunkMesh, Material = Bark });
+        var crown = Child(tree.Transform, "Crown", new Vector3(0f, 2.6f, 0f));
+        crown.Add(new MeshRenderer { Mesh = CrownMesh, Material = Leaves });
+        tree.Add(new CapsuleCollider { Radius = 0.25f, Height = 3f, Centre = new Vector3(0f, 1.5f, 0f) });
+        return tree;
+    }
+
+    /// <summary>The player's start: a point with a yaw.</summary>
+    public static SceneObject Start(Transform parent, Vector3 at, float yaw) => Child(parent, "playerPos", at, yaw);
+
+    /// <summary>An invisible wall where the map ends.</summary>
+    public static void Boundary(Transform parent, float half, float height = 6f)
+    {
+        var edge = Child(parent, "Boundary", Vector3.Zero);
+        var t = edge.Transform;
+        foreach (var (centre, size) in new[]
+        {
+            (new Vector3(0f, height / 2f, half), new Vector3(half * 2f, height, 1f)),
+            (new Vector3(0f, height / 2f, -half), new Vector3(half * 2f, height, 1f)),
+            (new Vector3(half, height / 2f, 0f), new Vector3(1f, height, half * 2f)),
+            (new Vector3(-half, height / 2f, 0f), new Vector3(1f, height, half * 2f)),
+        })
+        {
+            var wall = Child(t, "Edge", centre);
+            wall.Add(new BoxCollider { Size = size });
+        }
+    }
+}
