@@ -17,6 +17,7 @@ public sealed class World : IDisposable
 {
     // Walked by index everywhere: a system may join while others run (the first canvas brings the UI system).
     private readonly List<WorldSystem> systems = new();
+    private bool disposed;
     private string? pendingLoad;
     private int pendingLoadIndex = -1;
 
@@ -342,6 +343,11 @@ public sealed class World : IDisposable
     /// <summary>Closes the scenes, shuts the systems down, flushes the store and closes the log.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        // the objects go first, so that their destruction callbacks still find the systems and the log
+        CloseActiveScene();
+        PersistentScene.Close();
         for (int si = 0; si < systems.Count; si++) systems[si].Shutdown();
         Prefs.Flush();
         Log.Dispose();

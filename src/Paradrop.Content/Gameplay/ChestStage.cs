@@ -29,7 +29,7 @@ internal static class ChestStage
         var chest = scene.Create("ChestBox");
         chest.Transform.Position = Place;
         var t = chest.Transform;
-        var eye = LevelKit.Child(t, "ChestCamera", new Vector3(0f, 1.6f, -3.6f));
+        var eye = LevelKit.Child(t, "ChestCamera", new Vector3(0f, 2f, -4.4f));
         eye.Transform.LocalRotation = GameMath.FromEuler(14f, 0f, 0f);
         eye.Add(new Camera { Priority = 50, FieldOfView = 50f, Clear = CameraClear.SolidColor, ClearColor = Rgba.FromHex(0x1A1420) });
 
@@ -58,9 +58,10 @@ internal static class ChestStage
         for (int level = 0; level < Groups.Length; level++)
         {
             var group = LevelKit.Child(t, Groups[level], new Vector3(0f, 1.35f, 0f));
-            group.Transform.LocalScale = new Vector3(1f);
             LevelKit.Child(group.Transform, "Glow", Vector3.Zero).Add(new MeshRenderer { Mesh = MeshFactory.Sphere(0.08f, 8, 6), Material = Light });
             var item = LevelKit.Child(group.Transform, "Item", Vector3.Zero);
+            // the opened chest shows its group three times larger: start small inside the chest
+            item.Transform.LocalScale = new Vector3(0.3f);
             int slot = Groups[level] == "GunGroup" ? (level == 3 ? WeaponSlots.Rifle : WeaponSlots.Sniper) : WeaponSlots.Grenades;
             if (WeaponModels.ForSlot(slot) is { } mesh) item.Add(new MeshRenderer { Mesh = mesh, Materials = WeaponModels.MaterialsFor(slot) });
             group.SetActive(false);

@@ -52,7 +52,11 @@ internal static class GameplayInterface
         var stick = UiBuild.Panel(gp1.Transform, "MoveStick", Touch, UiBuild.At(0f, 1f, 230, -260, 300, 300), UiSprite.Disc("Stick", 128));
         var knob = UiBuild.Panel(stick.Transform, "Knob", new UiColor(1f, 1f, 1f, 0.35f), UiBuild.Centre(0, 0, 120, 120), UiSprite.Disc("Knob", 64));
         stick.SceneObject.Add(new OnScreenJoystick { Knob = knob.Get<RectLayout>(), Radius = 110f });
-        UiBuild.Button(gp1.Transform, "pause_game_play", "II", c.pause_game_play, UiBuild.At(0f, 0f, 80, 70, 90, 90), Shade, 40f);
+        UiBuild.Button(gp1.Transform, "pause_game_play", "II", () =>
+        {
+            c.pause_game_play();
+            c.adIcon_GP?.Pause_EnableAd();
+        }, UiBuild.At(0f, 0f, 80, 70, 90, 90), Shade, 40f);
         c.gp_1 = gp1;
 
         // fire, aim, jump, reload, crouch
@@ -101,7 +105,11 @@ internal static class GameplayInterface
 
         var objective = Dialog(root, "objective_dailoug", "OBJECTIVE", 700);
         c.objectives = UiBuild.Label(objective.Transform.Find("Box")!, "objectives", "", 40f, UiBuild.Centre(0, -20, 880, 200));
-        UiBuild.Button(objective.Transform.Find("Box")!, "Ok_dailoug_pressed", "OK", c.Ok_dailoug_pressed, UiBuild.At(0.5f, 1f, 0, -80, 300, 90));
+        UiBuild.Button(objective.Transform.Find("Box")!, "Ok_dailoug_pressed", "OK", () =>
+        {
+            c.adIcon_GP?.Objective_DisableAd();
+            c.Ok_dailoug_pressed();
+        }, UiBuild.At(0.5f, 1f, 0, -80, 300, 90));
         c.objective_dailoug = objective;
 
         var starting = Dialog(root, "Starting_Dialogue", "DROP ZONE", 700);
@@ -115,7 +123,11 @@ internal static class GameplayInterface
 
         var pause = Dialog(root, "pause_dailoug", "PAUSED", 640);
         var pauseBox = pause.Transform.Find("Box")!;
-        UiBuild.Button(pauseBox, "resume_game_play", "Resume", c.resume_game_play, UiBuild.Centre(0, -40, 420, 90));
+        UiBuild.Button(pauseBox, "resume_game_play", "Resume", () =>
+        {
+            c.adIcon_GP?.Pause_DisableAd();
+            c.resume_game_play();
+        }, UiBuild.Centre(0, -40, 420, 90));
         UiBuild.Button(pauseBox, "restart_game_play", "Restart", c.restart_game_play, UiBuild.Centre(0, 70, 420, 90), Grey);
         UiBuild.Button(pauseBox, "home", "Main menu", c.home, UiBuild.Centre(0, 180, 420, 90), Grey);
         c.pause_dailoug = pause;
@@ -170,21 +182,21 @@ internal static class GameplayInterface
 
     private static void BuildCompletion(Transform root, Gameplay_Script_Handler c, FirstPersonPlayer fps)
     {
-        var done = Dialog(root, "level_complete", "MISSION COMPLETE", 820);
+        var done = Dialog(root, "level_complete", "MISSION COMPLETE", 880);
         var box = done.Transform.Find("Box")!;
-        var cash = UiBuild.Group(box, "LevelRewardCash", UiBuild.At(0.5f, 0f, 0, 150, 700, 70));
-        UiBuild.Label(cash.Transform, "Amount", "0", 52f, UiBuild.At(0.5f, 0.5f, 60, 0, 300, 70), TextAlignment.Left, Gold, bold: true);
-        UiBuild.Label(cash.Transform, "Caption", "Reward:", 40f, UiBuild.At(0.5f, 0.5f, -110, 0, 300, 70), TextAlignment.Right);
+        var cash = UiBuild.Group(box, "LevelRewardCash", UiBuild.At(0.5f, 0f, 0, 170, 700, 70));
+        UiBuild.Label(cash.Transform, "Amount", "0", 52f, UiBuild.At(0.5f, 0.5f, 160, 0, 300, 70), TextAlignment.Left, Gold, bold: true);
+        UiBuild.Label(cash.Transform, "Caption", "Reward:", 40f, UiBuild.At(0.5f, 0.5f, -160, 0, 300, 70), TextAlignment.Right);
         c.LevelRewardCash = cash;
 
-        var statsObject = UiBuild.Group(box, "Stats", UiBuild.At(0.5f, 0f, 0, 330, 760, 250));
+        var statsObject = UiBuild.Group(box, "Stats", UiBuild.At(0.5f, 0f, 0, 270, 760, 250));
         var stats = new StatsValueScriptOnLevComplete { Health = fps.Player.HealthBar };
         string[] names = { "Health", "Head shots", "Kills", "Accuracy" };
         var values = new UiText[names.Length];
         var rows = new SceneObject?[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            var row = UiBuild.Group(statsObject.Transform, names[i] + " Row", UiBuild.At(0.5f, 0f, 0, 30 + i * 60, 700, 56));
+            var row = UiBuild.Group(statsObject.Transform, names[i] + " Row", UiBuild.At(0.5f, 0f, 0, 20 + i * 56, 700, 56));
             UiBuild.Label(row.Transform, "Name", names[i], 34f, UiBuild.At(0f, 0.5f, 180, 0, 360, 56), TextAlignment.Left);
             values[i] = UiBuild.Label(row.Transform, "Value", "", 34f, UiBuild.At(1f, 0.5f, -150, 0, 300, 56), TextAlignment.Right, Gold, bold: true);
             row.SetActive(false);
@@ -197,9 +209,9 @@ internal static class GameplayInterface
         stats.AccuracyText = values[3];
         statsObject.Add(stats);
 
-        UiBuild.Button(box, "NextButtonNewForChest", "Next", c.NextButtonNewForChest, UiBuild.At(0.5f, 1f, 0, -190, 420, 90));
-        UiBuild.Button(box, "restart_game_play", "Replay", c.restart_game_play, UiBuild.At(0.5f, 1f, -230, -80, 300, 80), Grey);
-        UiBuild.Button(box, "home", "Main menu", c.home, UiBuild.At(0.5f, 1f, 230, -80, 300, 80), Grey);
+        UiBuild.Button(box, "NextButtonNewForChest", "Next", c.NextButtonNewForChest, UiBuild.At(0.5f, 1f, 0, -150, 420, 90));
+        UiBuild.Button(box, "restart_game_play", "Replay", c.restart_game_play, UiBuild.At(0.5f, 1f, -230, -40, 300, 80), Grey);
+        UiBuild.Button(box, "home", "Main menu", c.home, UiBuild.At(0.5f, 1f, 230, -40, 300, 80), Grey);
         UiBuild.Button(box, "RateUs", "Rate", () =>
         {
             done.SetActive(false);

@@ -69,6 +69,9 @@ public static class GameplayScene
             OpenLevels.TeamMatch(scene, fps, mainFps, bodies, bonus),
         };
         for (int n = 1; n <= levels.Length; n++) c.totalLevels[n] = levels[n - 1].Root;
+        // the player belongs to the level being played, so that the level's end takes the player and its display away
+        int selected = world.Prefs.GetInt(MyGameConstants.currentLevelPref, 1);
+        if (selected >= 1 && selected <= levels.Length) mainFps.Transform.SetParent(levels[selected - 1].Root.Transform, keepWorldPose: false);
 
         controllerObject.Add(c);
         controllerObject.Transform.SetParent(scene.Create("Mission").Transform, keepWorldPose: false);

@@ -1,4 +1,5 @@
 using Paradrop.Engine;
+using Paradrop.Engine.UI;
 
 namespace Paradrop.Game.Core;
 
@@ -40,7 +41,9 @@ public static class AdsUtility
     public static void showBigBanner(World world, BigBannerPosition position)
     {
         if (Service(world) is not { } ads) return;
+        // the window's size now, at the density the service lays banners out at
         var screen = ads.Screen;
+        if (world.GetSystem<UiSystem>() is { } ui) screen = screen with { PixelWidth = ui.ScreenWidth, PixelHeight = ui.ScreenHeight };
         ads.ShowLargeBanner(BigBannerRect(screen.PixelWidth, screen.PixelHeight, screen.Dpi, position));
     }
 

@@ -15,6 +15,7 @@ public sealed class AdvertisingService : WorldSystem
     private readonly List<int> interstitialsShown = new();
     private readonly List<IconAd> iconAds = new();
     private bool initialisePending;
+    private bool overlayShown;
 
     /// <summary>Creates the service; with videos unavailable no rewarded video ever loads.</summary>
     public AdvertisingService(bool videosAvailable = true) => VideosAvailable = videosAvailable;
@@ -93,6 +94,7 @@ public sealed class AdvertisingService : WorldSystem
     /// <summary>Shows the interstitial of a placement.</summary>
     public void ShowInterstitial(int placement)
     {
+        EnsureOverlay();
         interstitialsShown.Add(placement);
         InterstitialShowing = placement;
         InterstitialRemaining = InterstitialSeconds;
@@ -121,6 +123,7 @@ public sealed class AdvertisingService : WorldSystem
     /// <summary>Plays the loaded rewarded video of a placement; its countdown runs in real time.</summary>
     public void ShowRewardedVideo(int placement)
     {
+        EnsureOverlay();
         if (RewardedVideoShowing is not null || !IsRewardedVideoAvailable(placement))
         {
             World?.Log.Write($"ads: no rewarded video of placement {placement} to show");
@@ -139,7 +142,11 @@ public sealed class AdvertisingService : WorldSystem
     }
 
     /// <summary>Shows the large banner at a rectangle in density-independent units.</summary>
-    public void ShowLargeBanner(BannerRect rect) => LargeBanner = rect;
+    public void ShowLargeBanner(BannerRect rect)
+    {
+        EnsureOverlay();
+        LargeBanner = rect;
+    }
 
     /// <summary>Removes the large banner.</summary>
     public void HideLargeBanner() => LargeBanner = null;
@@ -150,6 +157,7 @@ public sealed class AdvertisingService : WorldSystem
     /// <summary>Shows an icon ad of a placement in the rectangle of a scene object.</summary>
     public void ShowIconAd(SceneObject holder, int placement)
     {
+        EnsureOverlay();
         int i = IndexOfIconAd(holder);
         if (i >= 0) iconAds[i] = new IconAd(holder, placement);
         else iconAds.Add(new IconAd(holder, placement));
@@ -170,6 +178,14 @@ public sealed class AdvertisingService : WorldSystem
         for (int i = 0; i < iconAds.Count; i++)
             if (iconAds[i].Holder == holder) return i;
         return -1;
+    }
+
+    // the overlay joins the world the first time there is something to draw
+    private void EnsureOverlay()
+    {
+        if (overlayShown || World is null) return;
+        overlayShown = true;
+        ServiceOverlay.Ensure(World);
     }
 
     protected override void BeginFrame()

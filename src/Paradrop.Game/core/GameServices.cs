@@ -13,7 +13,6 @@ public static class GameServices
         if (world.GetSystem<AnalyticsLog>() is null) world.AddSystem(new AnalyticsLog());
         if (world.GetSystem<UtilityBridge>() is null) world.AddSystem(new UtilityBridge());
         GameHooks.Install(world);
-        ServiceOverlay.Ensure(world);
     }
 
     /// <summary>Adds the services with their defaults unless they are there already (scene builders call this).</summary>

@@ -20,7 +20,6 @@ public sealed class ServiceOverlay : Component
     private readonly List<UiImage> iconImages = new();
     private AdvertisingService? ads;
     private UtilityBridge? bridge;
-    private UiSystem? ui;
     private SceneObject interstitial = null!;
     private UiText interstitialText = null!;
     private SceneObject video = null!;
@@ -37,20 +36,18 @@ public sealed class ServiceOverlay : Component
     public static ServiceOverlay Ensure(World world)
     {
         foreach (var root in world.PersistentScene.RootObjects)
-            if (root.Get<ServiceOverlay>() is { } existing) return existing;
+            if (root.Get<ServiceOverlay>() is { IsDestroyed: false } existing) return existing;
         var canvas = UiBuild.Canvas(world.PersistentScene, "ServiceOverlay", SortOrder);
         canvas.Scaling = CanvasScaling.Constant;
         canvas.ConstantScale = 1f;
         var overlay = new ServiceOverlay();
-        overlay.Build(canvas.Transform, world);
+        overlay.Build(canvas.Transform);
         canvas.SceneObject.Add(overlay);
         return overlay;
     }
 
-    private void Build(Transform root, World world)
+    private void Build(Transform root)
     {
-        ads = world.GetSystem<AdvertisingService>();
-        bridge = world.GetSystem<UtilityBridge>();
 
         iconLayer = UiBuild.Group(root, "IconAds").Transform;
         bannerObject = UiBuild.Group(root, "LargeBanner", l => l.Place(Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.Zero));
@@ -84,10 +81,10 @@ public sealed class ServiceOverlay : Component
 
     protected override void OnAfterFrame()
     {
-        ui ??= World.GetSystem<UiSystem>();
+        ads ??= World.GetSystem<AdvertisingService>();
+        bridge ??= World.GetSystem<UtilityBridge>();
         if (ads is not null)
         {
-            if (ui is not null) ads.Screen = ScreenMetrics.Desktop(ui.ScreenWidth, ui.ScreenHeight);
             ShowInterstitial();
             ShowVideo();
             ShowBanner();

@@ -30,13 +30,18 @@ public sealed class UtilityBridge : WorldSystem
     /// <summary>Shows a short notice; a new one replaces the one on screen.</summary>
     public void showToast(string message)
     {
+        EnsureOverlay();
         Notice = message;
         NoticeAge = 0f;
         World?.Log.Write(message);
     }
 
     /// <summary>Asks the player whether to leave the game.</summary>
-    public void showExitDialog() => ExitQuestionShowing = true;
+    public void showExitDialog()
+    {
+        EnsureOverlay();
+        ExitQuestionShowing = true;
+    }
 
     /// <summary>The exit question's yes: the game quits at the end of the frame.</summary>
     public void ExitGame()
@@ -48,6 +53,16 @@ public sealed class UtilityBridge : WorldSystem
 
     /// <summary>The exit question's no: back to the game.</summary>
     public void StayInGame() => ExitQuestionShowing = false;
+
+    private bool overlayShown;
+
+    // the overlay joins the world the first time there is something to draw
+    private void EnsureOverlay()
+    {
+        if (overlayShown || World is null) return;
+        overlayShown = true;
+        ServiceOverlay.Ensure(World);
+    }
 
     protected override void BeginFrame()
     {

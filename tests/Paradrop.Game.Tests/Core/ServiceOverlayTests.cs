@@ -64,7 +64,6 @@ public class ServiceOverlayTests
         using var f = new GameFixture();
         var (ads, _, ui) = Install(f);
         ui.SetScreenSize(1280, 720);
-        f.Run(1); // the overlay hands the window size to the service
 
         AdsUtility.showBigBanner(f.World, BigBannerPosition.Left); // 711 x 600 units at (106, 300), 0.6 px per unit
         f.World.CreateScene("Other");
@@ -73,7 +72,6 @@ public class ServiceOverlayTests
         ui.Layout();
         var banner = f.World.FindObject("LargeBanner")!.Get<RectLayout>()!;
         Assert.Equal(new UiRect(63.6f, 180f, 426.6f, 360f), Round(banner.ScreenRect));
-        Assert.Equal(720, ads.Screen.PixelHeight);
     }
 
     private static UiRect Round(UiRect r) =>

@@ -1,0 +1,160 @@
+using System.Reflection;
+using Paradrop.Content;
+using Paradrop.Engine;
+using Paradrop.Engine.UI;
+using Paradrop.Framework.Soldiers;
+using Paradrop.Game.Core;
+using Paradrop.Game.Level;
+
+namespace Paradrop.Desktop.Tests.Gameplay;
+
+/// <summary>The game keeps static instances, so the scenes built here never share the process with another run.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameSceneCollection
+{
+    public const string Name = "Game scenes";
+}
+
+/// <summary>The real gameplay scene, built and stepped in this process.</summary>
+[Collection(GameSceneCollection.Name)]
+public sealed class GameplaySceneTests : IDisposable
+{
+    private const float Frame = 1f / 50f;
+    private World? world;
+
+    public void Dispose() => world?.Dispose();
+
+    private (World world, Gameplay_Script_Handler controller, UiSystem ui) Open(int level, int team = 0)
+    {
+        world = new World(new WorldOptions { Seed = 5 });
+        ContentCatalogue.RegisterAll(world.Catalogue);
+        GameServices.Install(world);
+        world.Prefs.SetInt("SelectedLevelPrefs", level);
+        world.Prefs.SetInt("ConsentAccepted", 1);
+        if (team != 0) world.Prefs.SetInt("TeamID", team);
+        Assert.True(world.LoadSceneNow("Gameplay"));
+        return (world, Gameplay_Script_Handler.gsh!, UiSystem.Ensure(world));
+    }
+
+    private void Run(float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Ceiling(seconds / Frame); i++) world!.Step(Frame);
+    }
+
+    // the pieces of the sky-dive opening and its overlays come with that level
+    private static readonly HashSet<string> OpeningPieces = new()
+    {
+        "ParachuteRigidBody", "ScreenFader", "ConversationDialogue", "cutSceneParticles", "skipButton", "CutsceneAudioHandler",
+        "BoostImage", "SimpleImage", "lastRoutine",
+    };
+
+    [Fact]
+    public void Every_reference_of_the_controller_is_wired()
+    {
+        var (_, c, _) = Open(2);
+
+        var missing = typeof(Gameplay_Script_Handler).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string) && !OpeningPieces.Contains(f.Name))
+            .Where(f => f.GetValue(c) is null || (f.GetValue(c) is Array a && (a.Length == 0 || a.Cast<object?>().Skip(1).Any(e => e is null))))
+            .Select(f => f.Name)
+            .ToArray();
+
+        Assert.Empty(missing);
+        Assert.Equal(new[] { 0, 500, 800, 1200, 1600, 2000, 0 }, c.LevelRewards);
+        Assert.Equal(5, c.objectiveTexts.Length);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "Jump, steer your fall and land in the marked clearing.")]
+    [InlineData(2, 0, "Clear the village. Find a weapon in the first house.")]
+    [InlineData(3, 0, "Take the supply depot. A rifle lies by the gate.")]
+    [InlineData(4, 0, "Hold the ridge. Pick up the sniper rifle and the grenades.")]
+    [InlineData(5, 0, "Escort your comrade through the gorge. Keep him alive.")]
+    [InlineData(6, 1, "You Joined Blue Team")]
+    public void Every_level_loads_then_shows_its_objective(int level, int team, string objective)
+    {
+        var (w, c, ui) = Open(level, team);
+        Run(0.5f);
+        Assert.True(c.loadingScreenObject!.ActiveSelf);
+        Assert.False(ui.PressButton("Ok_dailoug_pressed"));
+
+        Run(1.7f);
+
+        Assert.False(c.loadingScreenObject.ActiveSelf);
+        Assert.Equal(objective, c.objectives!.Text);
+        Assert.True(c.totalLevels[level]!.ActiveSelf);
+        Assert.Same(c.totalLevels[level]!.Get<LevelModel>(), LevelModel.level_model_script);
+        Assert.Equal(level != 1, c.PlayedLevel!.player!.SceneObject.IsActiveInHierarchy);
+        Assert.DoesNotContain(w.Log.Recent, line => line.Contains(": no ", StringComparison.Ordinal) || line.Contains(" needs ", StringComparison.Ordinal));
+        Assert.True(ui.PressButton("Ok_dailoug_pressed"));
+        Assert.True(c.PlayedLevel.Enemies!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, 8)]
+    [InlineData(3, 10)]
+    public void The_campaign_levels_are_won_by_killing_their_soldiers(int level, int soldiers)
+    {
+        var (w, c, ui) = Open(level);
+        w.Prefs.SetInt("UnlockedLevelsPrefs", level);
+        Run(2.2f);
+        Assert.True(ui.PressButton("Ok_dailoug_pressed"));
+        Run(0.6f);
+        var enemies = new List<TacticalHealth>();
+        c.PlayedLevel!.Enemies!.GetAllInChildren(enemies);
+        Assert.Equal(soldiers, enemies.Count);
+        Assert.Equal("0 / " + soldiers, c.TargetsKilled!.Text);
+
+        foreach (var soldier in enemies) soldier.Die();
+        Assert.Equal(soldiers + " / " + soldiers, c.TargetsKilled.Text);
+        Run(2.1f);
+
+        Assert.True(c.level_complete!.ActiveSelf);
+        Assert.Equal(10 + MissionRewards[level], w.Prefs.GetInt("cashEarned"));
+        Assert.Equal(level + 1, w.Prefs.GetInt("UnlockedLevelsPrefs"));
+        Assert.Equal(MissionRewards[level].ToString(), c.LevelRewardCash!.GetInChildren<UiText>(true)!.Text);
+    }
+
+    private static readonly int[] MissionRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };
+
+    [Fact]
+    public void Escape_pauses_and_freezes_the_village_and_resume_brings_it_back()
+    {
+        var (w, c, ui) = Open(2);
+        Run(2.2f);
+        ui.PressButton("Ok_dailoug_pressed");
+        Run(1f);
+        var input = new Paradrop.Engine.Input.ScriptedInput(() => w.Time.RealNow);
+        w.Input.AddSource(input);
+
+        input.TapKey("Escape");
+        Run(0.7f);
+
+        Assert.True(c.pause_dailoug!.ActiveSelf);
+        Assert.Equal(Gameplay_Script_Handler.FrozenTimeScale, w.Time.Scale);
+        Assert.True(ui.PressButton("resume_game_play"));
+        Assert.Equal(1f, w.Time.Scale);
+        Assert.False(c.pause_dailoug.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_depot_the_chest_opens_and_claiming_leaves_for_the_menu()
+    {
+        var (w, c, ui) = Open(3);
+        Run(2.2f);
+        ui.PressButton("Ok_dailoug_pressed");
+        c.level_complete_test = true;
+        Run(2.5f);
+
+        Assert.True(ui.PressButton("NextButtonNewForChest"));
+        Assert.True(c.ChestBox!.ActiveSelf);
+        Assert.True(ui.PressButton("ChestBoxOpener"));
+        Run(4.8f);
+        Assert.Equal("New Weapon Available", c.TapToOpen!.Text);
+
+        Assert.True(ui.PressButton("next_button_pressed"));
+        Run(0.1f);
+        Assert.Equal("MainMenu", w.ActiveScene!.Name);
+        Assert.Equal("Yes", w.Prefs.GetString("Coming_From_GP"));
+    }
+}
