@@ -21,11 +21,12 @@ public sealed class Minimap : Component
     public RectLayout? Face;
 
     private readonly List<UiImage> dots = new();
+    private RadarRegistry? registry;
 
     protected override void OnAfterFrame()
     {
         if (Face is null) return;
-        var markers = RadarMarker.Live;
+        var markers = (registry ??= RadarRegistry.Of(World)).Markers;
         int used = 0;
         if (Centre is not null && Centre.SceneObject.IsActiveInHierarchy)
         {
@@ -36,7 +37,7 @@ public sealed class Minimap : Component
             for (int i = 0; i < markers.Count; i++)
             {
                 var marker = markers[i];
-                if (marker.SceneObject.World != World || marker.Transform == Centre) continue;
+                if (marker.Transform == Centre) continue;
                 var d = marker.Transform.Position - centre;
                 // into the player's frame: +Z ahead is up on the radar, +X to the right
                 float right = d.X * cos - d.Z * sin;

@@ -22,6 +22,5 @@ public static class GameServices
         if (world.GetSystem<AnalyticsLog>() is null) world.AddSystem(new AnalyticsLog());
         if (world.GetSystem<UtilityBridge>() is null) world.AddSystem(new UtilityBridge());
         GameHooks.Install(world);
-        ServiceOverlay.Ensure(world);
     }
 }
