@@ -184,12 +184,12 @@ internal static class GameplayInterface
     {
         var done = Dialog(root, "level_complete", "MISSION COMPLETE", 880);
         var box = done.Transform.Find("Box")!;
-        var cash = UiBuild.Group(box, "LevelRewardCash", UiBuild.At(0.5f, 0f, 0, 170, 700, 70));
+        var cash = UiBuild.Group(box, "LevelRewardCash", UiBuild.At(0.5f, 0f, 0, 130, 700, 70));
         UiBuild.Label(cash.Transform, "Amount", "0", 52f, UiBuild.At(0.5f, 0.5f, 160, 0, 300, 70), TextAlignment.Left, Gold, bold: true);
         UiBuild.Label(cash.Transform, "Caption", "Reward:", 40f, UiBuild.At(0.5f, 0.5f, -160, 0, 300, 70), TextAlignment.Right);
         c.LevelRewardCash = cash;
 
-        var statsObject = UiBuild.Group(box, "Stats", UiBuild.At(0.5f, 0f, 0, 270, 760, 250));
+        var statsObject = UiBuild.Group(box, "Stats", UiBuild.At(0.5f, 0f, 0, 230, 760, 250));
         var stats = new StatsValueScriptOnLevComplete { Health = fps.Player.HealthBar };
         string[] names = { "Health", "Head shots", "Kills", "Accuracy" };
         var values = new UiText[names.Length];
@@ -233,7 +233,7 @@ internal static class GameplayInterface
     {
         var dialog = UiBuild.Panel(root, name, Shade).SceneObject;
         var box = UiBuild.Panel(dialog.Transform, "Box", Box, UiBuild.Centre(0, 0, 1000, height)).Transform;
-        var band = UiBuild.Panel(box, "TitleBand", titleColour ?? new UiColor(0.2f, 0.45f, 0.25f, 0.95f), UiBuild.At(0.5f, 0f, 0, 50, 1000, 100));
+        var band = UiBuild.Panel(box, "TitleBand", titleColour ?? new UiColor(0.2f, 0.45f, 0.25f, 0.95f), UiBuild.At(0.5f, 0f, 0, 0, 1000, 100));
         UiBuild.Label(band.Transform, "Title", title, 50f, bold: true);
         dialog.SetActive(false);
         return dialog;
