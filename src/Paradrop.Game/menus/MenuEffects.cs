@@ -1,3 +1,4 @@
+using Paradrop.Engine.Animation;
 using Paradrop.Engine.Scenes;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Core;
@@ -31,18 +32,15 @@ internal static class MenuEffects
     }
 
     /// <summary>Plays the clip of an object (a control's attention clip or an effect).</summary>
-    public static void PlayClip(SceneObject? owner)
-    {
-    }
+    public static void PlayClip(SceneObject? owner) => owner?.Get<LegacyAnimation>()?.Play();
 
     /// <summary>Stops the clip of an object.</summary>
-    public static void StopClip(SceneObject? owner)
-    {
-    }
+    public static void StopClip(SceneObject? owner) => owner?.Get<LegacyAnimation>()?.Stop();
 
     /// <summary>Turns the animator of an object on or off.</summary>
     public static void SetAnimator(SceneObject? owner, bool on)
     {
+        if (owner?.Get<Animator>() is { } animator) animator.Enabled = on;
     }
 
     /// <summary>Shows or hides an object when it is set.</summary>

@@ -1,4 +1,4 @@
-using Paradrop.Engine.UI;
+using Paradrop.Engine.Animation;
 using Paradrop.Game.Core;
 using Paradrop.Game.Menus;
 
@@ -16,6 +16,7 @@ public sealed class DailyBonusTests
     {
         var root = f.Obj("DailyBonus");
         var collect = f.ButtonObj("DailyBonus", root);
+        collect.SceneObject.Add(new Animator { Enabled = false });
         return root.Add(new DailyBonusHandler
         {
             FirstTimedailyBonusAmount = 500,
@@ -29,6 +30,8 @@ public sealed class DailyBonusTests
             CoinsAnimationDailyReward = f.Obj("Coins", root, active: false),
         });
     }
+
+    private static bool Pulsing(DailyBonusHandler bonus) => bonus.dailybonusButtonAnimation!.Get<Animator>()!.Enabled;
 
     [Theory]
     [InlineData(-5, "")]
@@ -80,18 +83,23 @@ public sealed class DailyBonusTests
         var clock = new Clock();
         var bonus = Handler(f, clock, gap: 100);
         f.Run();
+        Assert.True(Pulsing(bonus)); // the first bonus is waiting
         bonus.DailyBonus();
         Assert.Equal(500, f.Coins);
 
+        bonus.collectButton!.Transform.LocalScale = new System.Numerics.Vector3(1.1f);
         clock.Advance(99);
         f.RunSeconds(1.05f);
         Assert.Equal("1 Sec.", bonus.dailyBonusText!.Text);
-        Assert.False(bonus.collectButton!.Interactable);
+        Assert.False(bonus.collectButton.Interactable);
+        Assert.False(Pulsing(bonus));
+        Assert.Equal(System.Numerics.Vector3.One, bonus.collectButton.Transform.LocalScale);
 
         clock.Advance(1); // the countdown reaches 0 in this second
         f.RunSeconds(1.05f);
         Assert.Equal("", bonus.dailyBonusText.Text);
         Assert.True(bonus.collectButton.Interactable);
+        Assert.True(Pulsing(bonus));
         bonus.DailyBonus();
         Assert.Equal(500, f.Coins);
 

@@ -1,3 +1,4 @@
+using Paradrop.Engine.Animation;
 using Paradrop.Engine.Scenes;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Menus;
@@ -77,9 +78,9 @@ internal static class MenuScreens
             rightArrow = f.ButtonObj("ArrowClicked false", screen),
             leftArrow = f.ButtonObj("ArrowClicked true", screen),
             backButton = f.ButtonObj("BackClicked", screen),
-            yesButton = f.ButtonObj("YesClicked", screen),
+            yesButton = WithClip(f.ButtonObj("YesClicked", screen)),
             noButton = f.ButtonObj("NoClicked", screen),
-            okButton = f.ButtonObj("OkButtonClicked false", screen),
+            okButton = WithClip(f.ButtonObj("OkButtonClicked false", screen)),
             watchVideoButton = f.ButtonObj("watchVideoToGetCoins", screen),
             confirmationDialogue = f.Obj("Confirmation", screen, active: false),
             ConfirmationText = f.Text("ConfirmationText", screen),
@@ -88,7 +89,7 @@ internal static class MenuScreens
             notEnoughCoinsDialogue = f.Obj("NotEnough", screen, active: false),
             FreeOfCost = f.Obj("Free", screen, active: false),
             ModeSelectionScreen = f.Obj("ModeSelection", screen, active: false),
-            CoinsAnimationRobotSelection = f.Obj("CoinsRobot", screen, active: false),
+            CoinsAnimationRobotSelection = WithClip(f.Obj("CoinsRobot", screen, active: false)),
             BuySprite = UiSprite.Solid("buy", UiColor.Green, 300, 90),
             UnlockSprite = UiSprite.Solid("unlock", UiColor.Yellow, 340, 100),
         };
@@ -102,6 +103,21 @@ internal static class MenuScreens
         var button = f.ButtonObj("BuyClicked", parent);
         button.SceneObject.Add<RectLayout>();
         button.SceneObject.Add<UiImage>();
+        return WithClip(button);
+    }
+
+    /// <summary>Gives a control a looping attention clip that it does not play by itself.</summary>
+    public static Button WithClip(Button button)
+    {
+        WithClip(button.SceneObject);
         return button;
+    }
+
+    /// <summary>Gives an object a looping clip that it does not play by itself.</summary>
+    public static SceneObject WithClip(SceneObject obj)
+    {
+        var clip = ClipBuilder.Create("Attention", 1f).Looping().Bone("").Scale(0f, 1f).Scale(0.5f, 1.1f).Scale(1f, 1f).Build();
+        obj.Add(new LegacyAnimation { PlayAutomatically = false }).AddClip(clip);
+        return obj;
     }
 }

@@ -1,3 +1,4 @@
+using Paradrop.Engine.Animation;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Core;
 using Paradrop.Game.Menus;
@@ -18,6 +19,10 @@ public sealed class SoldierSelectionTests
 
     private static bool Shows(Button? b) => b!.SceneObject.ActiveSelf;
 
+    // which of the buy, Yes and OK controls play their attention clip
+    private static bool[] Clips(RobotSelectionHandler s) =>
+        new[] { s.buyButton, s.yesButton, s.okButton }.Select(b => b!.Get<LegacyAnimation>()!.IsPlaying()).ToArray();
+
     [Fact]
     public void The_first_visit_walks_through_unlocking_the_free_soldier_once()
     {
@@ -32,16 +37,20 @@ public sealed class SoldierSelectionTests
         Assert.All(new[] { s.selectButton, s.backButton, s.rightArrow, s.leftArrow, s.noButton, s.watchVideoButton },
             b => Assert.False(b!.Interactable));
         Assert.Equal("You want to unlock this character?", s.ConfirmationText!.Text);
+        Assert.Equal(new[] { true, false, false }, Clips(s));
 
         s.BuyClicked();
         Assert.True(s.confirmationDialogue!.ActiveSelf);
+        Assert.Equal(new[] { false, true, false }, Clips(s));
         s.YesClicked();
+        Assert.Equal(new[] { false, false, true }, Clips(s));
         Assert.False(s.confirmationDialogue.ActiveSelf);
         Assert.True(s.purchaseSuccessfulDialogue!.ActiveSelf);
         Assert.Equal("Character Unlocked!", s.PurchaseText!.Text);
         Assert.True(Shows(s.selectButton));
         s.OkButtonClicked(false);
 
+        Assert.Equal(new[] { false, false, false }, Clips(s));
         Assert.False(s.IsShowingTutorial);
         Assert.False(s.purchaseSuccessfulDialogue.ActiveSelf);
         Assert.False(s.FreeOfCost.ActiveSelf);
@@ -161,6 +170,28 @@ public sealed class SoldierSelectionTests
 
         Assert.Equal(CanvasMode.CameraSpace, canvas.Mode);
         Assert.All(s.robotSprites, m => Assert.False(m.ActiveSelf));
+    }
+
+    [Fact]
+    public void Every_video_completed_while_the_screen_is_open_pays_400()
+    {
+        using var f = new MenuFixture();
+        var s = Open(f, 100);
+        f.LoadVideo();
+
+        s.watchVideoToGetCoins();
+        f.WatchVideoToTheEnd();
+        f.WatchVideoFromElsewhere();
+
+        Assert.Equal(900, f.Coins);
+        Assert.Equal(800, f.Prefs.GetInt(MyGameConstants.totalCoinsEarned));
+        Assert.Equal("900", s.totalCoinsText!.Text);
+        Assert.True(s.CoinsAnimationRobotSelection!.ActiveSelf);
+        Assert.True(s.CoinsAnimationRobotSelection.Get<LegacyAnimation>()!.IsPlaying());
+
+        s.SceneObject.SetActive(false);
+        f.WatchVideoFromElsewhere();
+        Assert.Equal(900, f.Coins);
     }
 
     [Fact]
