@@ -332,8 +332,13 @@ public sealed class Menus_Script_Handler : Component
         }
     }
 
+    // the level is applied without its expensive changes; anti-aliasing and sync are set on their own
     private void ApplyQuality(int engineLevel, int antiAliasing)
     {
+        var quality = World.Quality;
+        quality.SetLevel(engineLevel, applyExpensiveChanges: false);
+        quality.VSync = false;
+        quality.AntiAliasing = antiAliasing;
     }
 
     private void ShowQualityChoice(UiImage? on)

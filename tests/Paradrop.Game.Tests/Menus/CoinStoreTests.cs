@@ -5,24 +5,7 @@ namespace Paradrop.Game.Tests.Menus;
 
 public sealed class CoinStoreTests
 {
-    private static StoreHandlerScript Store(MenuFixture f, bool active = true)
-    {
-        var root = f.Obj("Store");
-        var dialog = f.Obj("TextDialogue", root, active: false);
-        var store = new StoreHandlerScript
-        {
-            priceOfHealth = 1500,
-            priceOfGernades = 600,
-            DoubleHealthBtn = f.Obj("DoubleHealth", root),
-            cashText = f.Text("Cash", root),
-            gernadeText = f.Text("Grenades", root),
-            TextDialogue = dialog,
-            WarningText = dialog.Add<Engine.UI.UiText>(),
-        };
-        root.Add(store);
-        root.SetActive(active);
-        return store;
-    }
+    private static StoreHandlerScript Store(MenuFixture f) => MenuScreens.Store(f, active: true);
 
     [Theory]
     [InlineData(1500, false)]

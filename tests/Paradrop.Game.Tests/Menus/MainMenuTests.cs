@@ -288,4 +288,29 @@ public sealed class MainMenuTests
 
         Assert.All(second.CoinsTextarray, l => Assert.Equal("77", l.Text));
     }
+
+    [Theory]
+    [InlineData(1, 1, 0, "low")]
+    [InlineData(2, 3, 0, "medium")]
+    [InlineData(3, 5, 1, "high")]
+    [InlineData(0, -1, -1, null)]
+    [InlineData(4, -1, -1, null)]
+    public void A_quality_preset_sets_the_level_and_shows_its_control_on(int preset, int level, int antiAliasing, string? on)
+    {
+        using var f = new MenuFixture();
+        var menu = MenuScreens.Menu(f);
+        var quality = f.World.Quality;
+        quality.VSync = true;
+        quality.AntiAliasing = 1;
+        int before = quality.Level;
+
+        menu.changeQuality_Settings(preset);
+
+        Assert.Equal(level >= 0 ? level : before, quality.Level);
+        Assert.Equal(antiAliasing >= 0 ? antiAliasing : 1, quality.AntiAliasing);
+        Assert.Equal(on is null, quality.VSync);
+        string?[] shown = { menu.lowButton!.Sprite?.Name, menu.mediumButton!.Sprite?.Name, menu.highButton!.Sprite?.Name };
+        if (on is null) Assert.All(shown, Assert.Null);
+        else Assert.Equal(new[] { on == "low" ? "lowOn" : "lowOff", on == "medium" ? "medOn" : "medOff", on == "high" ? "highOn" : "highOff" }, shown);
+    }
 }

@@ -1,4 +1,5 @@
 using Paradrop.Engine.Animation;
+using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Menus;
@@ -119,5 +120,99 @@ internal static class MenuScreens
         var clip = ClipBuilder.Create("Attention", 1f).Looping().Bone("").Scale(0f, 1f).Scale(0.5f, 1.1f).Scale(1f, 1f).Build();
         obj.Add(new LegacyAnimation { PlayAutomatically = false }).AddClip(clip);
         return obj;
+    }
+
+    /// <summary>The weapon screen: six weapons on one stand, three skins each (1 and 2 behind lock overlays), over a canvas.</summary>
+    public static WeaponSelectionScript Weapons(MenuFixture f, Menus_Script_Handler? menu = null, bool active = false)
+    {
+        var canvas = f.Obj("MMCanvas").Add<Canvas>();
+        var screen = f.Obj("WeaponSelection", canvas.SceneObject, active: false);
+        var stand = f.Obj("Stand");
+        var models = new SceneObject[6];
+        var names = new SceneObject[6];
+        var skins = new SceneObject[6];
+        var materials = new Material[6];
+        var textures = new Texture[6][];
+        for (int w = 0; w < 6; w++)
+        {
+            models[w] = f.Obj("Weapon" + w, stand, active: false);
+            names[w] = f.Obj("Name" + w, screen, active: false);
+            skins[w] = f.Obj("Skins" + w, screen, active: false);
+            for (int s = 0; s < 3; s++)
+            {
+                var button = f.ButtonObj("TextureChange " + s, skins[w]);
+                if (s > 0) f.Obj("Lock", button.SceneObject);
+            }
+            materials[w] = new Material("Gun" + w);
+            textures[w] = Enumerable.Range(0, 3).Select(s => new Texture(2, 2, $"W{w}S{s}")).ToArray();
+        }
+        var script = new WeaponSelectionScript
+        {
+            _weapons = models,
+            _weaponNames = names,
+            _skinsParents = skins,
+            Accuracy = new[] { 0.3f, 0.7f, 0.5f, 0.55f, 0.6f, 0.95f },
+            Damage = new[] { 0.3f, 0.6f, 0.45f, 0.5f, 0.8f, 1f },
+            Reload = new[] { 0.9f, 0.5f, 0.6f, 0.65f, 0.3f, 0.4f },
+            Stability = new[] { 0.7f, 0.6f, 0.5f, 0.45f, 0.35f, 0.8f },
+            StatsImages = Enumerable.Range(0, 4).Select(i => f.Obj("Bar" + i, screen).Add<UiImage>()).ToArray(),
+            _pistolTextures = textures[0], _rifleTextures = textures[1], _thompsonTextures = textures[2],
+            _SMG42Textures = textures[3], _MG42Textures = textures[4], _SniperTextures = textures[5],
+            _gunsMaterial = materials,
+            TotalCashText = f.Text("Cash", screen),
+            PriceText = f.Text("Price", screen),
+            _buyImage = f.Obj("BuyWeapon", screen),
+            _lockedImage = f.Obj("Locked", screen),
+            _selectImage = f.Obj("SelectButtonPressed", screen),
+            _dialogue = f.Obj("Panel", screen),
+            _notEnoughCoins = f.Obj("NotEnough", screen, active: false),
+            _storeDialogue = menu?.StoreDialogue ?? f.Obj("Store", active: false),
+            _loadingObject = f.Obj("Loading", screen, active: false),
+            CoinsAnimationWeaponSelection = f.Obj("CoinsWeapon", screen, active: false),
+            MMCanvas = canvas,
+            menuScript = menu,
+        };
+        screen.Add(script);
+        if (menu is not null) menu.WeaponSelection = screen;
+        if (active) screen.SetActive(true);
+        return script;
+    }
+
+    /// <summary>The uniform screen with four skins on one material.</summary>
+    public static CharacterSelectionScript Uniforms(MenuFixture f, bool active = false)
+    {
+        var screen = f.Obj("CharacterSelectionScreen", active: false);
+        var script = new CharacterSelectionScript
+        {
+            characterTexture = Enumerable.Range(0, 4).Select(t => new Texture(2, 2, "Skin" + t)).ToArray(),
+            SelectionMat = new Material("Uniform"),
+            selectButton = f.Obj("SelectButtonClicked", screen),
+            watchvideoButton = f.Obj("watchVideoButtonClicked", screen),
+            lockedImage = f.Obj("Locked", screen),
+            characterSelection = screen,
+        };
+        screen.Add(script);
+        if (active) screen.SetActive(true);
+        return script;
+    }
+
+    /// <summary>The coin store (double health 1500, three grenades 600) with its message dialog.</summary>
+    public static StoreHandlerScript Store(MenuFixture f, bool active)
+    {
+        var root = f.Obj("Store");
+        var dialog = f.Obj("TextDialogue", root, active: false);
+        var store = new StoreHandlerScript
+        {
+            priceOfHealth = 1500,
+            priceOfGernades = 600,
+            DoubleHealthBtn = f.Obj("DoubleHealth", root),
+            cashText = f.Text("Cash", root),
+            gernadeText = f.Text("Grenades", root),
+            TextDialogue = dialog,
+            WarningText = dialog.Add<UiText>(),
+        };
+        root.Add(store);
+        root.SetActive(active);
+        return store;
     }
 }
