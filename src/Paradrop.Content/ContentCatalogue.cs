@@ -1,6 +1,7 @@
 using Paradrop.Content.Arena;
 using Paradrop.Content.Demo;
 using Paradrop.Content.Gameplay;
+using Paradrop.Content.Menus;
 using Paradrop.Engine.Scenes;
 
 namespace Paradrop.Content;
@@ -11,8 +12,8 @@ public static class ContentCatalogue
     /// <summary>Adds the game's scenes to a catalogue.</summary>
     public static void RegisterAll(SceneCatalogue catalogue)
     {
-        catalogue.Add("Splash", 0, scene => scene.Create("Splash"));
-        catalogue.Add("MainMenu", 1, scene => scene.Create("MainMenu"));
+        catalogue.Add(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
+        catalogue.Add(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
         catalogue.Add(GameplayScene.Name, GameplayScene.BuildIndex, GameplayScene.Build);
         catalogue.Add(DemoScene.Name, -1, DemoScene.Build);
         catalogue.Add(ArenaScene.Name, -1, ArenaScene.Build);

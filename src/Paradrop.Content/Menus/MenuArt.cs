@@ -19,7 +19,7 @@ internal static class MenuArt
             float d = RoundedBox(x - width * 0.5f, y - height * 0.5f, width * 0.5f, height * 0.5f, radius);
             float shade = 1.08f - 0.22f * (y / height);
             var inner = Scale(fill, shade);
-            var c = Mix(inner, edge, Coverage(d + edgeWidth));
+            var c = Mix(edge, inner, Coverage(d + edgeWidth));
             return c with { A = c.A * Coverage(d) };
         }));
 
@@ -34,7 +34,7 @@ internal static class MenuArt
         float d = MathF.Sqrt(dx * dx + dy * dy) - (r - 1f);
         var rim = MenuPalette.GoldDark;
         var face = Mix(MenuPalette.Gold, UiColor.FromBytes(255, 226, 120), Math.Clamp(-dy / r * 0.6f + 0.3f, 0f, 1f));
-        var c = Mix(face, rim, Coverage(d + r * 0.16f));
+        var c = Mix(rim, face, Coverage(d + r * 0.16f));
         float star = Star(dx, dy, r * 0.46f, r * 0.2f);
         c = Mix(c, rim, Coverage(star) * 0.85f);
         return c with { A = Coverage(d) };
@@ -61,7 +61,7 @@ internal static class MenuArt
     {
         float r = size * 0.5f;
         float d = Star(x - r, y - r * 1.06f, r * 0.95f, r * 0.42f);
-        var c = Mix(fill, edge, Coverage(d + 3f));
+        var c = Mix(edge, fill, Coverage(d + 3f));
         return c with { A = Coverage(d) };
     }));
 
@@ -120,6 +120,44 @@ internal static class MenuArt
             }
             return colour;
         }, name));
+
+    /// <summary>
+    /// The menu's backdrop: a dusk sky over three ridges of hills, with a low sun and a few parachutes drifting
+    /// down; drawn small and stretched over the screen.
+    /// </summary>
+    public static UiSprite Landscape(int width = 640, int height = 360) => Cached($"landscape {width} {height}", () => Paint(width, height, (x, y) =>
+    {
+        float u = x / width, v = y / height;
+        var top = UiColor.FromBytes(18, 24, 34);
+        var horizon = UiColor.FromBytes(120, 92, 64);
+        var c = UiColor.Lerp(top, horizon, MathF.Pow(v, 1.6f));
+        float sun = MathF.Exp(-((u - 0.72f) * (u - 0.72f) * 40f + (v - 0.62f) * (v - 0.62f) * 90f));
+        c = UiColor.Lerp(c, UiColor.FromBytes(236, 170, 90), sun * 0.55f);
+        for (int chute = 0; chute < 4; chute++)
+        {
+            float cx = 0.2f + chute * 0.19f + 0.03f * MathF.Sin(chute * 7.1f), cy = 0.16f + 0.09f * ((chute * 5) % 3);
+            float r = 0.018f;
+            float dx = (u - cx) * width / height, dy = v - cy;
+            float dome = (dy < 0f && dx * dx + dy * dy < r * r) ? 1f : 0f;
+            float lines = (dy >= 0f && dy < r * 1.8f && MathF.Abs(MathF.Abs(dx) - r * (1f - dy / (r * 1.8f))) < 0.0016f) ? 0.8f : 0f;
+            float body = (MathF.Abs(dx) < 0.003f && dy > r * 1.8f && dy < r * 2.6f) ? 1f : 0f;
+            c = UiColor.Lerp(c, UiColor.FromBytes(14, 16, 18), MathF.Max(dome, MathF.Max(lines, body)) * 0.85f);
+        }
+        ReadOnlySpan<float> heights = stackalloc float[] { 0.6f, 0.7f, 0.82f };
+        for (int layer = 0; layer < 3; layer++)
+        {
+            float ridge = heights[layer] - 0.06f * MathF.Sin(u * (5f + layer * 3f) + layer * 1.7f) - 0.035f * MathF.Sin(u * (13f + layer * 5f) + layer);
+            if (v > ridge)
+            {
+                float shade = 0.55f - layer * 0.18f;
+                c = UiColor.Lerp(UiColor.FromBytes(34, 40, 34), UiColor.FromBytes(70, 70, 56), shade) with { A = 1f };
+                c = UiColor.Lerp(c, UiColor.FromBytes(10, 12, 12), layer * 0.3f + (v - ridge) * 0.8f);
+            }
+        }
+        // darker towards the edges so the panels stand out
+        float edge = MathF.Max(MathF.Abs(u - 0.5f) * 2f, MathF.Abs(v - 0.5f) * 2f);
+        return UiColor.Lerp(c, UiColor.FromBytes(6, 8, 10), MathF.Max(0f, edge - 0.6f) * 0.9f) with { A = 1f };
+    }, "Landscape"));
 
     /// <summary>Pixels of an RGBA texture as a sprite (skin swatches share their texture's picture).</summary>
     public static UiSprite FromPixels(string name, int width, int height, byte[] rgba) => UiSprite.FromPixels(name, width, height, rgba);

@@ -22,9 +22,9 @@ internal static class MenuUi
         return canvas;
     }
 
-    /// <summary>Placement at an anchor of the parent (0..1 each way), pivoting on the same point, with an offset and a size.</summary>
+    /// <summary>Placement of a rectangle's centre at an offset from an anchor point of the parent (0..1 each way), with a size.</summary>
     public static Action<RectLayout> At(float anchorX, float anchorY, float x, float y, float width, float height) =>
-        layout => layout.Place(new Vector2(anchorX, anchorY), new Vector2(x, y), new Vector2(width, height));
+        layout => layout.Place(new Vector2(anchorX, anchorY), new Vector2(x, y), new Vector2(width, height), new Vector2(0.5f, 0.5f));
 
     /// <summary>Placement centred in the parent.</summary>
     public static Action<RectLayout> Centre(float x, float y, float width, float height) => At(0.5f, 0.5f, x, y, width, height);
@@ -158,8 +158,8 @@ internal static class MenuUi
     /// <summary>A screen header: a title on a band across the top.</summary>
     public static UiText Header(Transform parent, string title)
     {
-        var band = Image(parent, "Header", At(0.5f, 0f, 0f, 70f, 1920f, 140f), MenuArt.Gradient(8, 140, UiColor.FromBytes(0, 0, 0, 190), UiColor.FromBytes(0, 0, 0, 0)));
-        return Label(band.Transform, "Title", title, 64f, Centre(0f, -8f, 1100f, 90f), TextAlignment.Center, MenuPalette.Sand, bold: true);
+        var band = Image(parent, "Header", At(0.5f, 0f, 0f, 105f, 1920f, 210f), MenuArt.Gradient(8, 210, UiColor.FromBytes(0, 0, 0, 200), UiColor.FromBytes(0, 0, 0, 0)));
+        return Label(band.Transform, "Title", title, 64f, At(0.5f, 0f, 0f, 72f, 1100f, 90f), TextAlignment.Center, MenuPalette.Sand, bold: true);
     }
 
     private static UiColor StyleColour(Style style) => style switch

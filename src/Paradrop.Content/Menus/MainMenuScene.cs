@@ -1,0 +1,72 @@
+using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
+using Paradrop.Game.Core;
+using Paradrop.Game.Menus;
+
+namespace Paradrop.Content.Menus;
+
+/// <summary>
+/// The main-menu scene (build index 1): the menu controller and every screen of the meta-game. The backdrop is a
+/// camera-space canvas, so the 3D soldiers and weapons show in front of it; the menu's own canvas switches to
+/// camera space while the weapon screen shows, the soldier screen's canvas to overlay while that screen shows.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "MainMenu";
+
+    /// <summary>The scene's build index.</summary>
+    public const int BuildIndex = 1;
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(Scene scene)
+    {
+        GameServices.EnsureInstalled(scene.World);
+        UiSystem.Ensure(scene.World);
+        var b = new MenuBuild(scene, MenuStage.Build(scene));
+        var controller = scene.Create("MenuController");
+        controller.Add<Game.Menus.Menus>();
+
+        var backdrop = MenuUi.Canvas(scene, "BackdropCanvas", -10, CanvasMode.CameraSpace);
+        MenuUi.Image(backdrop.Transform, "Landscape", MenuUi.Fill(), MenuArt.Landscape());
+        b.CharacterCanvas = MenuUi.Canvas(scene, "CharacterCanvas", 5, CanvasMode.CameraSpace);
+        b.MainCanvas = MenuUi.Canvas(scene, "MMCanvas", 10);
+
+        MainScreenBuilder.Build(b);
+        LevelSelectionBuilder.Build(b);
+        UniformScreenBuilder.Build(b);
+        SoldierScreenBuilder.Build(b);
+        WeaponScreenBuilder.Build(b);
+        StoreBuilder.Build(b);
+        b.Weapons._storeDialogue = b.Menu.StoreDialogue;
+        TeamDialogBuilder.Build(b);
+        b.WeaponScreenClears.TurnItOff = new[] { b.Menu.CharacterSelection!, b.Menu.TeamJoinTeamDialog! };
+        DialogsBuilder.NotEnoughCoins(b);
+        DialogsBuilder.About(b);
+        DialogsBuilder.Settings(b, out var effects, out var music);
+        DialogsBuilder.RateUs(b);
+        LoadingScreen(b);
+        MenuSoundService.Build(scene, effects, music);
+
+        b.Menu.CoinsTextarray = b.CoinLabels.ToArray();
+        controller.Add(b.Menu);
+    }
+
+    private static void LoadingScreen(MenuBuild b)
+    {
+        var screen = MenuUi.Node(b.Main, "LoadingScreen", active: false);
+        var t = screen.Transform;
+        var back = screen.Add<UiImage>();
+        back.Sprite = MenuArt.Landscape();
+        back.BlocksPointer = true;
+        MenuUi.Image(t, "Shade", MenuUi.Fill(), null, UiColor.FromBytes(0, 0, 0, 120));
+        MenuUi.Label(t, "Title", "PARADROP", 170f, MenuUi.Centre(0f, -120f, 1400f, 200f), TextAlignment.Center, MenuPalette.Sand, bold: true);
+        MenuUi.Label(t, "Text", "LOADING...", 44f, MenuUi.Centre(0f, 120f, 800f, 60f), TextAlignment.Center, MenuPalette.Ink, bold: true);
+        var track = MenuUi.Image(t, "Track", MenuUi.Centre(0f, 200f, 900f, 30f), MenuArt.Plate(900, 30, MenuPalette.Track, MenuPalette.Edge, 10f, 2f));
+        var bar = MenuUi.Image(track.Transform, "Bar", MenuUi.Fill(4f), MenuArt.Bar(MenuPalette.Gold));
+        bar.FillMode = ImageFillMode.Horizontal;
+        screen.Add(new LoadingBar { Bar = bar, Seconds = Menus_Script_Handler.LoadingSeconds });
+        MenuUi.Label(t, "Tip", "Tip: the daily bonus pays 500 coins the first time.", 32f, MenuUi.At(0.5f, 1f, 0f, -80f, 1400f, 44f), TextAlignment.Center, MenuPalette.Sand);
+        b.Menu.loadingScreenObject = screen;
+    }
+}
