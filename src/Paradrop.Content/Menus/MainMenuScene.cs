@@ -47,6 +47,7 @@ public static class MainMenuScene
         DialogsBuilder.RateUs(b);
         LoadingScreen(b);
         MenuSoundService.Build(scene, effects, music);
+        SplashScene.Consent(scene);
 
         b.Menu.CoinsTextarray = b.CoinLabels.ToArray();
         controller.Add(b.Menu);

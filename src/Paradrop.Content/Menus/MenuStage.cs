@@ -103,7 +103,7 @@ internal sealed class MenuStage
         model.Transform.LocalRotation = GameMath.FromEuler(0f, 90f, 0f);
         var centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         // the weapon's middle over the plinth's centre, at chest height
-        model.Transform.LocalPosition = new Vector3(-centre.Z * scale, 1.05f - centre.Y * scale, centre.X * scale);
+        model.Transform.LocalPosition = new Vector3(-centre.Z * scale, 0.8f - centre.Y * scale, centre.X * scale);
         model.Add(new MeshRenderer { Mesh = mesh, Materials = WeaponModels.MaterialsFor(slot) });
         group.SetActive(false);
         return group;

@@ -35,8 +35,13 @@ public static class SplashScene
         Consent(scene);
     }
 
-    private static void Consent(Scene scene)
+    /// <summary>
+    /// Puts the consent question into the first scene shown: the splash, or the main menu when the game starts
+    /// there. It survives scene loads, so there is only ever one.
+    /// </summary>
+    public static void Consent(Scene scene)
     {
+        if (scene.World.Find<ConsentScript>(includeInactive: true) is not null) return;
         var canvas = MenuUi.Canvas(scene, "Consent", 100);
         var consent = new ConsentScript { TermConditionsLink = "https://paradrop.example.org/terms" };
         // the question is the consent object's first child
