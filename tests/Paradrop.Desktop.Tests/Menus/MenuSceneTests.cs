@@ -1,0 +1,100 @@
+using Paradrop.Content;
+using Paradrop.Content.Menus;
+using Paradrop.Engine;
+using Paradrop.Engine.Rendering;
+using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
+using Paradrop.Framework.Models;
+using Paradrop.Game.Menus;
+
+namespace Paradrop.Desktop.Tests.Menus;
+
+/// <summary>The real main-menu scene: complete wiring, the controls scripts click, and the shared materials.</summary>
+public sealed class MenuSceneTests : IDisposable
+{
+    private readonly World world = new(new WorldOptions { Seed = 1 });
+
+    public MenuSceneTests()
+    {
+        ContentCatalogue.RegisterAll(world.Catalogue);
+        Assert.True(world.LoadSceneNow(MainMenuScene.Name));
+        world.Step(0.02f);
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        Menus_Script_Handler.msh = null;
+        RobotSelectionHandler.rsh = null;
+    }
+
+    [Fact]
+    public void Every_screen_is_wired_without_a_configuration_error()
+    {
+        var lines = world.Log.Recent;
+        Assert.DoesNotContain(lines, l => l.Contains("configuration error"));
+        Assert.NotNull(Menus_Script_Handler.msh);
+        Assert.NotNull(RobotSelectionHandler.rsh);
+    }
+
+    [Theory]
+    [InlineData("playButton", "playButton_new", "OpenUniforms", "DailyBonus", "showRewardedAd isGetCoins_MM", "settingsDialoug true", "aboutUsDialoug true", "OpenRateUs", "moreAppsButton", "privacyButton_Click")]
+    [InlineData("PlayLevel 1", "PlayLevel 2", "PlayLevel 3", "PlayLevel 4", "PlayLevel 5", "backButton", "showRewardedAd isGetCoins")]
+    [InlineData("ArrowClicked true", "ArrowClicked false", "BuyClicked", "YesClicked", "NoClicked", "OkButtonClicked false", "OkButtonClicked true", "SelectClicked", "BackClicked", "watchVideoToGetCoins", "Play_MultiPlayer_Level 6")]
+    [InlineData("LeftButtonPressed", "RightButtonPressed", "BuyWeapon", "SelectButtonPressed", "TextureChange 0", "TextureChange 2", "WatchVideoForSkin 1", "WatchVideoForSkin 2", "WatchVideoForCoins", "onStoreClick true")]
+    [InlineData("DoubleHealth", "Buy3Gernades", "WatchVideoClickedForCash", "WatchVideoClickedForGernades", "Disable", "onStoreClick false")]
+    [InlineData("JoinTeam_Button 1", "JoinTeam_Button 2", "CheckRandom", "showRewardedAd isRewardLevelUnlock")]
+    [InlineData("changeQuality_Settings 1", "changeQuality_Settings 2", "changeQuality_Settings 3", "visitFacebook", "visitYoutube", "visitTwitter", "visitGooglePlus", "rateUSButton")]
+    [InlineData("StarClicked 1", "StarClicked 5", "RateNow", "DismisThanksNote", "ChangeTexture 0", "ChangeTexture 3", "watchVideoButtonClicked", "SelectButtonClicked", "backButtonPressed")]
+    public void The_screens_offer_their_operations_as_buttons_of_those_names(params string[] names)
+    {
+        var buttons = new List<Button>();
+        world.FindAll(buttons, includeInactive: true);
+        foreach (string name in names) Assert.Contains(buttons, b => b.SceneObject.Name == name);
+    }
+
+    [Fact]
+    public void Each_level_button_has_its_lock_overlay_first_and_only_level_one_opens_on_a_fresh_install()
+    {
+        var menu = Menus_Script_Handler.msh!;
+        menu.playButton();
+
+        Assert.Equal(5, menu.level.Length);
+        for (int k = 1; k <= 5; k++)
+        {
+            var button = menu.level[k - 1];
+            Assert.Equal("PlayLevel " + k, button.SceneObject.Name);
+            Assert.Equal("Lock", button.Transform.GetChild(0).SceneObject.Name);
+            Assert.Equal(k > 1, menu.IsLocked(k));
+        }
+    }
+
+    [Fact]
+    public void Skins_go_on_the_materials_the_mission_draws_with()
+    {
+        var weapons = world.Find<WeaponSelectionScript>(includeInactive: true)!;
+        for (int w = 0; w < 6; w++)
+        {
+            Assert.Same(WeaponModels.MaterialsFor(w + 2)[0], weapons._gunsMaterial[w]);
+            var renderers = new List<MeshRenderer>();
+            weapons._weapons[w].GetAllInChildren(renderers, includeInactive: true);
+            Assert.Contains(renderers, r => r.Materials.Contains(weapons._gunsMaterial[w]));
+        }
+        var uniforms = world.Find<CharacterSelectionScript>(includeInactive: true)!;
+        Assert.Same(SoldierLooks.Uniform, uniforms.SelectionMat);
+        foreach (var soldier in RobotSelectionHandler.rsh!.robotSprites)
+        {
+            var renderers = new List<MeshRenderer>();
+            soldier.GetAllInChildren(renderers, includeInactive: true);
+            Assert.Contains(renderers, r => r.Material == SoldierLooks.Uniform);
+        }
+    }
+
+    [Fact]
+    public void The_soldier_prices_match_the_fixed_thresholds_of_the_soldier_hint()
+    {
+        Assert.Equal(new[] { 0, 2200, 3100, 5000 }, RobotSelectionHandler.rsh!.costDetails);
+        var weapons = world.Find<WeaponSelectionScript>(includeInactive: true)!;
+        Assert.Equal(new[] { 0, 2200, 3100, 5000, 6200, 7400 }, weapons._prices);
+    }
+}
