@@ -45,12 +45,27 @@ public static class MainMenuScene
         DialogsBuilder.About(b);
         DialogsBuilder.Settings(b, out var effects, out var music);
         DialogsBuilder.RateUs(b);
+        IconAds(b);
         LoadingScreen(b);
         MenuSoundService.Build(scene, effects, music);
         SplashScene.Consent(scene);
 
         b.Menu.CoinsTextarray = b.CoinLabels.ToArray();
         controller.Add(b.Menu);
+    }
+
+    // one icon-ad place in a corner of the level, soldier and weapon screens, shown while its screen shows
+    private static void IconAds(MenuBuild b)
+    {
+        var holder = b.Scene.Create("AdIconHandler").Add(new AdIconHandler());
+        IconAdSlot Slot(Transform screen, float anchorY, float y) =>
+            MenuUi.Node(screen, "IconAd", MenuUi.At(0f, anchorY, 110f, y, 150f, 150f)).Add(new IconAdSlot { sceneIndex = 1 });
+        holder.LSS_Ads = new[] { Slot(b.Menu.level_selection!.Transform, 1f, -110f) };
+        holder.CharacterSelection_Ads = new[] { Slot(b.Menu.CharacterSelection!.Transform, 1f, -110f) };
+        holder.GunSelection_Ads = new[] { Slot(b.Weapons._dialogue!.Transform, 0f, 220f) };
+        b.Menu.level_selection.Add(new IconAdsWhileShown { Enable = holder.LSS_EnableAd, Disable = holder.LSS_DisableAd });
+        b.Menu.CharacterSelection.Add(new IconAdsWhileShown { Enable = holder.CharacterSeletion_EnableAd, Disable = holder.CharacterSeletion_DisableAd });
+        b.Weapons._dialogue.Add(new IconAdsWhileShown { Enable = holder.GunSeletion_EnableAd, Disable = holder.GunSeletion_DisableAd });
     }
 
     private static void LoadingScreen(MenuBuild b)
