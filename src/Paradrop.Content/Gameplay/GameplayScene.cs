@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Content.Menus;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
@@ -25,12 +26,6 @@ public static class GameplayScene
 
     /// <summary>Coins for completing each level, by level number.</summary>
     public static readonly int[] LevelRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };
-
-    private static readonly Material[] Uniforms =
-    {
-        new("Uniform0", Rgba.FromHex(0x55603E)), new("Uniform1", Rgba.FromHex(0x7A6A52)),
-        new("Uniform2", Rgba.FromHex(0x3E4C5E)), new("Uniform3", Rgba.FromHex(0x4A4A42)),
-    };
 
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
@@ -110,17 +105,15 @@ public static class GameplayScene
     private static SceneObject?[] AddBodies(Scene scene, FirstPersonPlayer fps)
     {
         var model = fps.Look.ThirdPersonModel!.Transform;
-        var bodies = new SceneObject?[Uniforms.Length];
+        // the soldiers of the soldier screen, wearing the uniform material the uniform screen dresses
+        var bodies = new SceneObject?[SoldierLooks.Names.Length];
         var aims = new List<Transform>();
-        var mesh = MeshFactory.Faceted(MeshFactory.Capsule(0.31f, 1.52f, 10, 4));
         for (int i = 0; i < bodies.Length; i++)
         {
-            var body = scene.Create("Soldier " + i, model);
-            body.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
-            body.Add(new MeshRenderer { Mesh = mesh, Material = Uniforms[i] });
+            var body = SoldierLooks.Build(scene, i, model, "Soldier " + i);
             body.SetActive(false);
             bodies[i] = body;
-            aims.Add(body.Transform);
+            aims.Add(body.Transform.Find("Torso") ?? body.Transform);
         }
         var target = fps.Body.Add(new TacticalTarget { TargetTransforms = aims, AimTransform = aims[0] });
         target.Enabled = false;

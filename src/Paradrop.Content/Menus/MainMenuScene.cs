@@ -23,6 +23,7 @@ public static class MainMenuScene
     {
         GameServices.EnsureInstalled(scene.World);
         UiSystem.Ensure(scene.World);
+        var sound = MenuSoundService.Build(scene);
         var b = new MenuBuild(scene, MenuStage.Build(scene));
         var controller = scene.Create("MenuController");
         controller.Add<Game.Menus.Menus>();
@@ -47,7 +48,7 @@ public static class MainMenuScene
         DialogsBuilder.RateUs(b);
         IconAds(b);
         LoadingScreen(b);
-        MenuSoundService.Build(scene, effects, music);
+        MenuSoundService.WireSliders(sound, effects, music);
         SplashScene.Consent(scene);
 
         b.Menu.CoinsTextarray = b.CoinLabels.ToArray();

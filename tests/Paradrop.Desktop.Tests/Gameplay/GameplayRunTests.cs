@@ -41,7 +41,8 @@ public sealed class GameplayRunTests : IDisposable
         Assert.Equal(100 + 800, prefs.GetInt("cashEarned"));
         Assert.Equal(3, prefs.GetInt("UnlockedLevelsPrefs"));
         Assert.Equal("Yes", prefs.GetString("Coming_From_GP"));
-        Assert.Equal(new[] { "User_Started_Playing_2", "User_Completed_Level_2" }, Events());
+        // back in the main menu, a returning player who cannot afford a new soldier lands on the level selection
+        Assert.Equal(new[] { "User_Started_Playing_2", "User_Completed_Level_2", "Showing_Level_Selection_Screen" }, Events());
         Assert.Contains("Interstitial Call Sent Now Show Ad = Gameplay(Fail/Complete) Interstitial", run.Log);
     }
 

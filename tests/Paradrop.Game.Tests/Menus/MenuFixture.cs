@@ -1,3 +1,4 @@
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Scenes;
 using Paradrop.Engine.UI;
@@ -45,6 +46,25 @@ internal sealed class MenuFixture : IDisposable
     }
 
     public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    /// <summary>Adds the sound service with five child sources; the backend counts the clips it starts.</summary>
+    public SoundManager_Script AddSound()
+    {
+        Audio = new CountingAudioBackend();
+        World.Audio.Backend = Audio;
+        var root = Obj("SoundManager");
+        for (int i = 0; i < 5; i++) Obj("Source" + i, root).Add<AudioSource>();
+        return root.Add(new SoundManager_Script { buttonClick = ClickClip, mmSound = MusicClip });
+    }
+
+    /// <summary>The counting backend once <see cref="AddSound"/> ran.</summary>
+    public CountingAudioBackend? Audio { get; private set; }
+
+    public AudioClip ClickClip { get; } = new("click", new float[64], 22050);
+    public AudioClip MusicClip { get; } = new("music", new float[64], 22050);
+
+    /// <summary>How many clicks the sound service played.</summary>
+    public int Clicks => Audio!.Started(ClickClip);
 
     /// <summary>Makes a video ready, as the consent flow does at start-up.</summary>
     public void LoadVideo()
