@@ -66,7 +66,21 @@ public static class MainMenuScene
         holder.GunSelection_Ads = new[] { Slot(b.Weapons._dialogue!.Transform, 0f, 220f) };
         b.Menu.level_selection.Add(new IconAdsWhileShown { Enable = holder.LSS_EnableAd, Disable = holder.LSS_DisableAd });
         b.Menu.CharacterSelection.Add(new IconAdsWhileShown { Enable = holder.CharacterSeletion_EnableAd, Disable = holder.CharacterSeletion_DisableAd });
-        b.Weapons._dialogue.Add(new IconAdsWhileShown { Enable = holder.GunSeletion_EnableAd, Disable = holder.GunSeletion_DisableAd });
+        // the weapon screen covers the level selection: its icon ad takes the place of the level selection's
+        var levels = b.Menu.level_selection;
+        b.Weapons._dialogue.Add(new IconAdsWhileShown
+        {
+            Enable = () =>
+            {
+                holder.LSS_DisableAd();
+                holder.GunSeletion_EnableAd();
+            },
+            Disable = () =>
+            {
+                holder.GunSeletion_DisableAd();
+                if (levels.IsActiveInHierarchy) holder.LSS_EnableAd();
+            },
+        });
     }
 
     private static void LoadingScreen(MenuBuild b)

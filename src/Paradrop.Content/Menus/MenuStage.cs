@@ -44,7 +44,7 @@ internal sealed class MenuStage
         stage.UniformModel.SetActive(false);
         stage.WeaponStand = scene.Create("WeaponStand");
         stage.WeaponStand.Transform.Position = Spot + new Vector3(0f, 0f, 0f);
-        stage.WeaponStand.Add(new TurningStand { DegreesPerSecond = 32f });
+        stage.WeaponStand.Add(new TurningStand { DegreesPerSecond = 20f });
         stage.Weapons = new SceneObject[6];
         for (int w = 0; w < 6; w++) stage.Weapons[w] = Weapon(scene, stage.WeaponStand.Transform, w);
         return stage;
@@ -103,7 +103,7 @@ internal sealed class MenuStage
         model.Transform.LocalRotation = GameMath.FromEuler(0f, 90f, 0f);
         var centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         // the weapon's middle over the plinth's centre, at chest height
-        model.Transform.LocalPosition = new Vector3(-centre.Z * scale, 0.8f - centre.Y * scale, centre.X * scale);
+        model.Transform.LocalPosition = new Vector3(-centre.Z * scale, 0.55f - centre.Y * scale, centre.X * scale);
         model.Add(new MeshRenderer { Mesh = mesh, Materials = WeaponModels.MaterialsFor(slot) });
         group.SetActive(false);
         return group;

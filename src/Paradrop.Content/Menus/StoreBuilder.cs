@@ -30,7 +30,7 @@ internal static class StoreBuilder
         MenuUi.Button(t, "onStoreClick false", "CLOSE", () => b.Weapons.onStoreClick(false), 0f, 330f, 300f, 86f, Style.Neutral);
 
         // the message box: the text sits on the plate itself, so hiding the text's object closes the box
-        var message = MenuUi.Panel(t, "TextDialogue", MenuUi.Centre(0f, 0f, 1000f, 380f), 1000, 380, MenuPalette.Slate, active: false);
+        var message = MenuUi.Panel(t, "TextDialogue", MenuUi.Centre(0f, 0f, 1000f, 380f), 1000, 380, UiColor.FromBytes(30, 36, 42), active: false);
         var text = message.SceneObject.Add<UiText>();
         text.FontSize = 42f;
         text.Bold = true;

@@ -17,6 +17,14 @@ public sealed class TurningStand : Component
 
     protected override void OnCreated() => startYaw = Transform.LocalEulerAngles.Y;
 
+    // every showing starts from the side the stand was built to show
+    protected override void OnEnabled()
+    {
+        elapsed = 0f;
+        var angles = Transform.LocalEulerAngles;
+        Transform.LocalRotation = GameMath.FromEuler(angles.X, startYaw, angles.Z);
+    }
+
     protected override void OnFrame()
     {
         float dt = World.Time.RealDelta;

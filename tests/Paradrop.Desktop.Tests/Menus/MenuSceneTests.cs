@@ -5,6 +5,7 @@ using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
 using Paradrop.Engine.UI;
 using Paradrop.Framework.Models;
+using Paradrop.Game.Core;
 using Paradrop.Game.Menus;
 
 namespace Paradrop.Desktop.Tests.Menus;
@@ -96,5 +97,44 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(new[] { 0, 2200, 3100, 5000 }, RobotSelectionHandler.rsh!.costDetails);
         var weapons = world.Find<WeaponSelectionScript>(includeInactive: true)!;
         Assert.Equal(new[] { 0, 2200, 3100, 5000, 6200, 7400 }, weapons._prices);
+    }
+
+    [Fact]
+    public void A_uniform_and_a_weapon_skin_chosen_in_the_menu_are_worn_in_the_mission()
+    {
+        var prefs = world.Prefs;
+        try
+        {
+            MyGameConstants.SetCharacterUnlocked(prefs, 2, 1);
+            prefs.SetInt("Weapons3", 1);
+            prefs.SetInt("Weapons3textureNo1", 1);
+            var menu = Menus_Script_Handler.msh!;
+            var uniforms = world.Find<CharacterSelectionScript>(includeInactive: true)!;
+            uniforms.characterSelection!.SetActive(true);
+            uniforms.ChangeTexture(2);
+            uniforms.SelectButtonClicked();
+            menu.PlayLevel(1);
+            var weapons = world.Find<WeaponSelectionScript>()!;
+            weapons.RightButtonPressed();
+            weapons.TextureChange(1);
+            weapons.SelectButtonPressed();
+            world.Step(0.02f);
+
+            Assert.Equal("Gameplay", world.ActiveScene!.Name);
+            var renderers = new List<MeshRenderer>();
+            world.FindAll(renderers, includeInactive: true);
+            Assert.Contains(renderers, r => r.Material == SoldierLooks.Uniform);
+            Assert.Same(SoldierLooks.Skins[2], SoldierLooks.Uniform.MainTexture);
+            var rifleBody = WeaponMaterials.ForSlot(3)!;
+            Assert.Contains(renderers, r => r.Materials.Contains(rifleBody));
+            Assert.Same(WeaponLooks.SkinsOf(1)[1], rifleBody.MainTexture);
+            Assert.Equal(3, prefs.GetInt("equippedWeapon"));
+        }
+        finally
+        {
+            // the materials are shared by the whole process
+            SoldierLooks.Uniform.MainTexture = SoldierLooks.Skins[0];
+            for (int w = 0; w < 6; w++) WeaponLooks.BodyOf(w).MainTexture = null;
+        }
     }
 }
