@@ -137,4 +137,33 @@ public sealed class MenuSceneTests : IDisposable
             for (int w = 0; w < 6; w++) WeaponLooks.BodyOf(w).MainTexture = null;
         }
     }
+
+    [Fact]
+    public void A_skin_video_unlocks_the_skin_asked_for_and_a_coin_video_unlocks_none()
+    {
+        var ads = world.GetSystem<AdvertisingService>()!;
+        ads.Initialize(true);
+        var menu = Menus_Script_Handler.msh!;
+        menu.playButton();
+        menu.PlayLevel(1);
+        var presser = world.GetSystem<UiSystem>()!;
+
+        WatchAfterClicking(ads, presser, "WatchVideoForSkin 2");
+        Assert.Equal(1, world.Prefs.GetInt("Weapons2textureNo2"));
+        WatchAfterClicking(ads, presser, "WatchVideoForCoins");
+
+        Assert.Equal(0, world.Prefs.GetInt("Weapons2textureNo1"));
+        Assert.Equal(10 + 200 + 200, world.Prefs.GetInt("cashEarned")); // the weapon screen pays for both videos
+        Assert.False(presser.PressButton("WatchVideoForSkin 2")); // its lock overlay is gone
+    }
+
+    private void WatchAfterClicking(AdvertisingService ads, UiSystem presser, string button)
+    {
+        ads.LoadRewardedVideo(4);
+        for (int i = 0; i < 50; i++) world.Step(0.02f);
+        Assert.True(presser.PressButton(button));
+        Assert.NotNull(ads.RewardedVideoShowing);
+        for (int i = 0; i < 250 && ads.RewardedVideoShowing is not null; i++) world.Step(0.02f);
+        world.Step(0.02f);
+    }
 }
