@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paradrop.Engine.Scenes;
 using Paradrop.Engine.UI;
+using Paradrop.Game.Core;
 
 namespace Paradrop.Content.Menus;
 
@@ -35,9 +36,7 @@ internal static class MenuUi
     /// <summary>An empty widget object placed in its parent.</summary>
     public static SceneObject Node(Transform parent, string name, Action<RectLayout>? place = null, bool active = true)
     {
-        var obj = parent.SceneObject.Scene!.Create(name, parent);
-        var layout = obj.Add<RectLayout>();
-        (place ?? Fill())(layout);
+        var obj = UiBuild.Group(parent, name, place);
         if (!active) obj.SetActive(false);
         return obj;
     }
@@ -63,16 +62,7 @@ internal static class MenuUi
     /// <summary>A text label.</summary>
     public static UiText Label(Transform parent, string name, string text, float fontSize, Action<RectLayout>? place = null,
         TextAlignment align = TextAlignment.Center, UiColor? colour = null, bool bold = false)
-    {
-        var label = Node(parent, name, place).Add<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Align = align;
-        label.Bold = bold;
-        label.ShrinkToFit = true;
-        label.Color = colour ?? MenuPalette.Ink;
-        return label;
-    }
+        => UiBuild.Label(parent, name, text, fontSize, place, align, colour ?? MenuPalette.Ink, bold);
 
     /// <summary>A button with a caption on a plate of its style.</summary>
     public static Button Button(Transform parent, string name, string caption, Action onClick, float x, float y, float width, float height,
