@@ -12,15 +12,16 @@ public static class AttackDecisions
     public const int ShotsBetweenGrenades = 4;
 
     /// <summary>
-    /// Whether this cycle throws a grenade: the soldier carries grenades, the player is within grenade
-    /// range, at least four shots have gone since the last grenade (or the chance is 9 or more), and the
-    /// roll (0 to 9) beats 9 − chance.
+    /// Whether a grenade is considered this cycle: the soldier carries grenades, the player is within
+    /// grenade range, and four shots have gone since the last grenade (or the chance is 9 or more).
     /// </summary>
-    public static bool ThrowsGrenade(bool useGrenades, float playerDistance, float grenadeRange, int shotsSinceGrenade, int throwChance, int roll) =>
+    public static bool MayThrowGrenade(bool useGrenades, float playerDistance, float grenadeRange, int shotsSinceGrenade, int throwChance) =>
         useGrenades
         && playerDistance <= grenadeRange
-        && (shotsSinceGrenade >= ShotsBetweenGrenades || throwChance >= 9)
-        && roll > 9 - throwChance;
+        && (shotsSinceGrenade >= ShotsBetweenGrenades || throwChance >= 9);
+
+    /// <summary>Whether a roll of 0 to 9 throws the grenade: it must beat 9 − chance, so a chance of n wins n rolls in ten.</summary>
+    public static bool GrenadeRollWins(int throwChance, int roll) => roll > 9 - throwChance;
 
     /// <summary>Whether a soldier that fights from different places breaks off after this cycle; the roll lies in 6 to 9.</summary>
     public static bool Relocates(AttackType attackType, int shootCount, int roll) =>

@@ -9,7 +9,7 @@ public class AttackDecisionTests
     {
         int count = 0;
         for (int roll = 0; roll <= 9; roll++)
-            if (AttackDecisions.ThrowsGrenade(useGrenades, distance, range, shotsSinceGrenade, chance, roll)) count++;
+            if (AttackDecisions.MayThrowGrenade(useGrenades, distance, range, shotsSinceGrenade, chance) && AttackDecisions.GrenadeRollWins(chance, roll)) count++;
         return count;
     }
 
