@@ -21,6 +21,9 @@ public class EnemyData
     /// <summary>Speeds, ranges, accuracies and counters.</summary>
     public SetValues m_SetValues = new();
 
+    /// <summary>The soldier's audio source and clips.</summary>
+    public MyAudio m_MyAudio = new();
+
     /// <summary>Ragdoll body cloned at death when the soldier has one.</summary>
     public SceneObject? ragdol;
 

@@ -33,6 +33,14 @@ internal sealed class EnemyFixture : IDisposable
 
     public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / Frame - 1e-4f));
 
+    /// <summary>A static floor whose top lies at y = 0.</summary>
+    public BoxCollider Floor(float size = 200f)
+    {
+        var obj = Scene.Create("Floor");
+        obj.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        return obj.Add(new BoxCollider { Size = new Vector3(size, 1f, size) });
+    }
+
     /// <summary>A cover box on the hide layer whose bottom stands on the ground at position.</summary>
     public BoxCollider Cover(string name, Vector3 position, Vector3 size, float yaw = 0f, int layer = HideLayer, bool marker = true)
     {
