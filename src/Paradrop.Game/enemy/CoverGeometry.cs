@@ -41,7 +41,7 @@ public static class CoverGeometry
         Consider(CoverSide.Left, left, player, ref side, ref best);
         Consider(CoverSide.Right, rightPoint, player, ref side, ref best);
 
-        Vector3 Corner(float x, float z) => o + right * x + bottom + forward * z;
+        Vector3 Corner(float x, float z) => CoverGeometry.Corner(o, right, up, forward, lo, x, z);
 
         Vector3 first, second, firstOffset, secondOffset, shoot;
         switch (side)
@@ -70,6 +70,10 @@ public static class CoverGeometry
         var corner = Vector3.Distance(second, player) < Vector3.Distance(first, player) ? second : first;
         return new CoverPlan(side, corner, firstOffset, secondOffset, shoot);
     }
+
+    /// <summary>A point on the box's bottom level: x along its right axis and z along its forward axis from its position.</summary>
+    public static Vector3 Corner(Vector3 o, Vector3 right, Vector3 up, Vector3 forward, Vector3 lo, float x, float z) =>
+        o + right * x + up * lo.Y + forward * z;
 
     private static void Consider(CoverSide candidate, Vector3 point, Vector3 player, ref CoverSide side, ref float best)
     {

@@ -127,6 +127,20 @@ public class CoverGeometryTests
         AssertNear(new Vector3(13.8f, 0f, 21.8f), plan.ShootPosition);
     }
 
+    [Fact]
+    public void The_design_aid_marks_the_bottom_corners_of_an_unrotated_crate()
+    {
+        using var f = new EnemyFixture();
+        var crate = f.Cover("crate", Origin, new Vector3(2f, 2f, 4f));
+        var aid = f.Scene.Create("aid").Add(new Test { col = crate });
+        f.Run();
+
+        var points = aid.markers.ConvertAll(m => m.Transform.Position);
+        Assert.Equal(4, points.Count);
+        foreach (var expected in new[] { new Vector3(9f, 0f, 18f), new Vector3(11f, 0f, 18f), new Vector3(9f, 0f, 22f), new Vector3(11f, 0f, 22f) })
+            Assert.Contains(points, p => Vector3.Distance(p, expected) < 1e-4f);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
