@@ -1,6 +1,8 @@
 using System.Numerics;
 using Paradrop.Engine;
+using Paradrop.Engine.Animation;
 using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.Navigation;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
 using Paradrop.Game.Enemy;
@@ -23,8 +25,17 @@ internal sealed class EnemyFixture : IDisposable
     }
 
     public World World { get; }
-    public Scene Scene { get; }
-    public SceneObject Player { get; }
+    public Scene Scene { get; private set; }
+    public SceneObject Player { get; private set; }
+
+    /// <summary>Closes the scene and opens the next one, with a new player and no registry yet, as a later mission would.</summary>
+    public void NextMission(string name = "Next mission")
+    {
+        Scene = World.CreateScene(name);
+        registry = null;
+        Player = Scene.Create("Player");
+        Player.Tag = "Player";
+    }
 
     public void Run(int frames = 1)
     {
@@ -64,9 +75,76 @@ internal sealed class EnemyFixture : IDisposable
         return soldier;
     }
 
+    /// <summary>The scene's registry, made on first use.</summary>
+    public EnemyManager Registry => registry ??= Scene.Create("Enemies").Add(new EnemyManager());
+
+    private EnemyManager? registry;
+
+    /// <summary>Flat walkable ground over x and z from −size/2 to size/2, one-metre cells.</summary>
+    public void Ground(float size = 400f)
+    {
+        var settings = new NavigationBakeSettings
+        {
+            Min = new Vector3(-size / 2, -5f, -size / 2),
+            Max = new Vector3(size / 2, 10f, size / 2),
+            CellSize = 1f,
+            AgentRadius = 0.4f,
+        };
+        NavigationSystem.Of(World).Bake(new GeometryNavigationSource().AddGround(0f), settings);
+    }
+
+    /// <summary>Every animator parameter the soldiers use, without states: the tests read the parameters.</summary>
+    public static AnimatorController Parameters()
+    {
+        var c = new AnimatorController("Soldier parameters");
+        foreach (var name in new[] { "IsIdel", "IsWalk", "IsWalking", "IsRun", "IsShooting", "IsHited", "IsGernade", "InTrigger" }) c.AddBool(name);
+        foreach (var name in new[] { "IdelType", "RunType", "ShootType", "HitType" }) c.AddFloat(name);
+        return c;
+    }
+
+    /// <summary>
+    /// A registered soldier with an agent, an animator, a gun, a muzzle, a flash and a hand grenade, aimed at
+    /// the player; configure runs before it enters the scene.
+    /// </summary>
+    public EnemyBehaviourAI Soldier(Vector3 position, Action<EnemyBehaviourAI>? configure = null, string name = "Soldier")
+    {
+        _ = Registry;
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.Add(new NavigationAgent { Speed = 4f, Radius = 0.4f });
+        obj.Add(new Animator { Controller = Parameters() });
+        var soldier = new EnemyBehaviourAI { m_Target = Player.Transform };
+        var d = soldier.m_Data;
+        d.Health = 100f;
+        d.m_SetValues.walkSpeed = 2f;
+        d.m_SetValues.runSpeed = 6f;
+        d.m_SetValues.injurdRunSpeed = 3f;
+        d.m_SetValues.HideLayer = 1 << HideLayer;
+        d.Gun = Child(obj, "Gun", new Vector3(0.3f, 1.3f, 0.4f)).Transform;
+        d.GunPosition = Child(obj, "GunPosition", new Vector3(-0.3f, 1.1f, -0.2f)).Transform;
+        d.shotPos = Child(d.Gun.SceneObject, "shotPos", new Vector3(0f, 0f, 0.6f)).Transform;
+        d.MuzzelFash = Child(d.Gun.SceneObject, "MuzzelFash", new Vector3(0f, 0f, 0.65f));
+        d.MuzzelFash.SetActive(false);
+        d.InHandGernade = Child(obj, "InHandGernade", new Vector3(0.3f, 2.1f, 0f));
+        d.InHandGernade.SetActive(false);
+        configure?.Invoke(soldier);
+        obj.Add(soldier);
+        obj.Transform.SetParent(Scene.Create(name + " root").Transform, true);
+        return soldier;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 local)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = local;
+        return child;
+    }
+
     public static void ResetStatics()
     {
         EnemyManager.instance = null;
+        EnemyBehaviourAI.IsFirstFire = false;
     }
 
     public void Dispose()
