@@ -1,11 +1,13 @@
 using System.Numerics;
 using Paradrop.Engine.Animation;
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Navigation;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Routines;
 using Paradrop.Engine.Scenes;
-using Paradrop.Engine.Audio;
+using Paradrop.Framework;
+using Paradrop.Framework.Player;
 
 namespace Paradrop.Game.Enemy;
 
@@ -27,6 +29,9 @@ public class EnemyBehaviourAI : Component
 
     /// <summary>Radius around itself within which a wandering soldier picks its next point.</summary>
     public const float WanderRadius = 20f;
+
+    /// <summary>Height above the player body's origin (its feet) that shots aim at: the chest.</summary>
+    public const float AimHeight = 1.1f;
 
     private const float UnsetDistance = 10000000f;
 
@@ -536,7 +541,9 @@ public class EnemyBehaviourAI : Component
     {
         var target = m_Target!;
         var v = Values;
-        var aim = target.Position + World.Random.InsideUnitSphere() * v.shootAccuracy;
+        // the body's origin is at its feet, so shots aim at the chest
+        var chest = target.Position + new Vector3(0f, AimHeight, 0f);
+        var aim = chest + World.Random.InsideUnitSphere() * v.shootAccuracy;
         IsFirstFire = true;
         var from = m_Data.shotPos?.Position ?? Transform.Position;
         var toAim = aim - from;
@@ -546,7 +553,7 @@ public class EnemyBehaviourAI : Component
         World.Log.Write("Player Hitted !");
         if (!HurtPlayer(hit.Collider.SceneObject)) return;
         rayOrigin = myAnimator?.HeadBone?.Position ?? Transform.Position;
-        var toPlayer = target.Position - rayOrigin;
+        var toPlayer = chest - rayOrigin;
         targetDir = toPlayer.LengthSquared() > 1e-12f ? Vector3.Normalize(toPlayer) : Vector3.Zero;
         var start = m_Data.MuzzelFash?.Transform.Position ?? from;
         BulletTracer(targetDir, start, -3f, 0f, true);
@@ -665,10 +672,15 @@ public class EnemyBehaviourAI : Component
     }
 
     // the player is hurt only through the shooter framework's player component on the body that was hit
-    private bool HurtPlayer(SceneObject body) => false;
-
-    // the shooter framework draws the tracer of a shot that hit
-    private void BulletTracer(Vector3 direction, Vector3 start, float near, float far, bool hit)
+    private bool HurtPlayer(SceneObject body)
     {
+        if (body.Get<PlayerCharacter>() is not { } player) return false;
+        m_Data.MuzzelFash?.SetActive(true);
+        player.ApplyDamage(ShotDamage, Transform, false);
+        return true;
     }
+
+    // the tracer is drawn by the weapon effects of the player being played
+    private void BulletTracer(Vector3 direction, Vector3 start, float endDistance, float startDistance, bool hitTest) =>
+        ShooterContext.Of(World).CurrentPlayer?.Effects?.BulletTracer(direction, start, endDistance, startDistance, hitTest);
 }

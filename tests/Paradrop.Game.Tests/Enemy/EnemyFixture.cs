@@ -5,6 +5,8 @@ using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Navigation;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Framework.Player;
+using Paradrop.Game.Core;
 using Paradrop.Game.Enemy;
 
 namespace Paradrop.Game.Tests.Enemy;
@@ -73,6 +75,19 @@ internal sealed class EnemyFixture : IDisposable
         soldier.m_Data.m_SetValues.shotRange = shotRange;
         soldier.m_Data.m_SetValues.HideLayer = 1 << HideLayer;
         return soldier;
+    }
+
+    /// <summary>Swaps the bare player for the game's on-foot player standing at position; soldiers made afterwards aim at its body.</summary>
+    public PlayerCharacter OnFoot(Vector3 position)
+    {
+        Player.DestroyNow();
+        var root = Scene.Create("Player root");
+        var rig = OnFootPlayer.Build(root.Transform);
+        Player = rig.Body;
+        Player.Transform.Position = position;
+        // it stands where it is put and takes what comes
+        rig.Player.Paused = true;
+        return rig.Player;
     }
 
     /// <summary>The scene's registry, made on first use.</summary>
