@@ -54,6 +54,11 @@ public sealed class BallJoint : Component
         var sim = own.Proxy!.Physics.Simulation;
         var a = own.Proxy.Body;
         var b = ConnectedBody.Proxy!.Body;
+        // bodies posed by their transforms since the last step (a ragdoll just put into a dying pose) are joined where they are shown
+        a.Position = own.Transform.Position;
+        a.Orientation = own.Transform.Rotation;
+        b.Position = ConnectedBody.Transform.Position;
+        b.Orientation = ConnectedBody.Transform.Rotation;
         socket = sim.CreateConstraint<BallSocket>(a, b);
         socket.Initialize(Transform.TransformPoint(Anchor));
         if (ConeAngle > 0f && Axis.LengthSquared() > 1e-12f)
