@@ -3,6 +3,7 @@ using Paradrop.Content.Enemies;
 using Paradrop.Engine.Navigation;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
 using Paradrop.Framework.Player;
 using Paradrop.Game.Enemy;
 using Paradrop.Game.Level;
@@ -64,8 +65,12 @@ internal sealed class LevelBranch
     {
         Model.TotalNoEnemies++;
         var target = Model.player?.Transform ?? throw new InvalidOperationException($"level '{Root.Name}' has no player for its soldiers to aim at");
-        return EnemyPlacement.Soldier(Root.Scene!, Enemies.Transform, at, yaw, target, guard, hunt, attack, Model.EnemiesKilled, configure,
+        var soldier = EnemyPlacement.Soldier(Root.Scene!, Enemies.Transform, at, yaw, target, guard, hunt, attack, Model.EnemiesKilled, configure,
             "Soldier " + Model.TotalNoEnemies);
+        // a red dot on the minimap while it lives
+        var marker = soldier.SceneObject.Add(new RadarMarker { Colour = new UiColor(0.95f, 0.2f, 0.15f) });
+        soldier.onDie += () => marker.Enabled = false;
+        return soldier;
     }
 
     /// <summary>A piece of cover for hiding soldiers, part of the level's scenery.</summary>
