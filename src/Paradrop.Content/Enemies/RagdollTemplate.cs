@@ -32,9 +32,6 @@ public static class RagdollTemplate
         new(RightLowerLeg, RightUpperLeg, new(0.13f, 0.46f, 0.13f), new(0f, -0.22f, 0f), 4f, 60f, Down),
     };
 
-    /// <summary>The bones the ragdoll has, in the order they are built.</summary>
-    public static IEnumerable<string> Bones => Limbs.Select(l => l.Bone);
-
     /// <summary>Builds the template in the standing pose; each limb lies flat under the root.</summary>
     public static SceneObject Build()
     {
