@@ -19,6 +19,7 @@ namespace Paradrop.Bench.Scenarios;
 internal sealed class FightScenario : IBenchScenario
 {
     private const float Frame = 1f / 60f;
+    private static bool warmedUp;
     private readonly int soldiers;
 
     public FightScenario(int soldiers) => this.soldiers = soldiers;
@@ -27,13 +28,20 @@ internal sealed class FightScenario : IBenchScenario
 
     public void Run(BenchReport report)
     {
+        // the first fight of the process would otherwise pay for compiling the soldiers' code while it is measured
+        if (!warmedUp)
+        {
+            warmedUp = true;
+            new FightScenario(30).Run(new BenchReport(TextWriter.Null));
+        }
         EnemyManager.instance = null;
         using var world = new World(new WorldOptions { Seed = soldiers });
         var scene = world.CreateScene(Name);
         var registry = Build(world, scene);
         var frame = () => world.Step(Frame);
 
-        for (int i = 0; i < 600; i++) frame();
+        // long enough for the fight to settle into its cycles and for the compiler to have optimised the hot paths
+        for (int i = 0; i < 1500; i++) frame();
         double ms = Measure.MedianMilliseconds(warmUp: 60, count: 900, frame);
         double alloc = Measure.AllocatedBytesPerRun(900, frame);
 
