@@ -9,5 +9,8 @@ internal static class ScenarioList
     {
         new Physics300(),
         new NavPathScenario(),
+        new FightScenario(50),
+        new FightScenario(100),
+        new FightScenario(200),
     };
 }

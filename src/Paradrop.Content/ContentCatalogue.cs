@@ -1,5 +1,6 @@
 using Paradrop.Content.Arena;
 using Paradrop.Content.Demo;
+using Paradrop.Content.Enemies;
 using Paradrop.Content.Gameplay;
 using Paradrop.Content.Menus;
 using Paradrop.Engine.Scenes;
@@ -17,5 +18,6 @@ public static class ContentCatalogue
         catalogue.Add(GameplayScene.Name, GameplayScene.BuildIndex, GameplayScene.Build);
         catalogue.Add(DemoScene.Name, -1, DemoScene.Build);
         catalogue.Add(ArenaScene.Name, -1, ArenaScene.Build);
+        catalogue.Add(SkirmishScene.Name, -1, SkirmishScene.Build);
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Paradrop.Content.Enemies;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
 using Paradrop.Framework.Player;
+using Paradrop.Game.Enemy;
 
 namespace Paradrop.Content.Gameplay;
 
@@ -30,7 +32,7 @@ internal static class DepotLevel
 
     public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
     {
-        var level = LevelBranch.Begin(scene, Number, "Depot", fps, mainFps, bodies, new Vector3(0f, 0.1f, -44f), 0f);
+        var level = LevelBranch.Begin(scene, Number, "Depot", fps, mainFps, bodies, new Vector3(0f, Height(0f, -44f) + 0.1f, -44f), 0f);
         var env = level.Environment.Transform;
         LevelKit.Ground(env, "DepotGround", 140f, 70, Height, Colour);
         LevelKit.Boundary(env, 62f, 20f);
@@ -53,7 +55,8 @@ internal static class DepotLevel
         LevelKit.Block(env, "Container", new Vector3(16f, 3.9f, -10f), new Vector3(6f, 2.6f, 2.4f), RustContainer, 0f);
         LevelKit.House(env, "Warehouse", new Vector3(12f, 0f, 18f), 0f, new Vector3(12f, 4.5f, 9f), LevelKit.Concrete);
 
-        // stacks of crates and lines of sandbags: the hiding places of the yard
+        // stacks of crates and walls of sandbags: the hiding places of the yard, with loose crates beside them
+        level.Navigation(new Vector3(-60f, -5f, -60f), new Vector3(60f, 20f, 60f));
         var stacks = new Vector3[]
         {
             new(-6f, 0f, -18f), new(7f, 0f, -16f), new(-18f, 0f, -6f), new(0f, 0f, -4f), new(20f, 0f, 4f),
@@ -61,29 +64,29 @@ internal static class DepotLevel
         };
         for (int i = 0; i < stacks.Length; i++)
         {
-            var s = stacks[i];
-            LevelKit.Crate(env, s + new Vector3(0f, 0.6f, 0f), i * 13f);
-            LevelKit.Crate(env, s + new Vector3(1.25f, 0.6f, 0.1f), i * 7f);
-            if (i % 2 == 0) LevelKit.Crate(env, s + new Vector3(0.6f, 1.8f, 0f), i * 11f);
-            LevelKit.Crate(env, s + new Vector3(-1.5f, 0.6f, 1.5f), i * 5f, loose: true);
+            level.Cover(CoverKind.Crates, stacks[i], i % 3 == 0 ? 0f : i * 4f);
+            LevelKit.Crate(env, stacks[i] + new Vector3(-1.9f, 0.6f, 1.6f), i * 5f, loose: true);
         }
-        LevelKit.Sandbags(env, new Vector3(-2f, 0f, -24f), 0f, 4);
-        LevelKit.Sandbags(env, new Vector3(10f, 0f, -2f), 90f);
-        LevelKit.Sandbags(env, new Vector3(-12f, 0f, 2f), 30f);
-        LevelKit.Sandbags(env, new Vector3(8f, 0f, 26f), 0f, 4);
+        level.Cover(CoverKind.Sandbags, new Vector3(-2f, 0f, -24f), 0f);
+        level.Cover(CoverKind.Sandbags, new Vector3(10f, 0f, -2f), 90f);
+        level.Cover(CoverKind.Sandbags, new Vector3(-12f, 0f, 2f), 30f);
+        level.Cover(CoverKind.Wall, new Vector3(8f, 0f, 26f), 0f);
         for (int i = 0; i < 6; i++) LevelKit.Tree(env, new Vector3(-44f + i * 17f, Height(-44f + i * 17f, -52f), -52f), 1.1f);
 
-        // ten soldiers behind the stacks, at the gate and on the tower
-        level.Enemy(new Vector3(-3f, 0f, -26f), 180f);
-        level.Enemy(new Vector3(3f, 0f, -25f), 180f);
-        level.Enemy(new Vector3(7f, 0f, -14f), 200f);
-        level.Enemy(new Vector3(-6f, 0f, -16f), 170f);
-        level.Enemy(new Vector3(0f, 0f, -2f), 180f);
-        level.Enemy(new Vector3(-17f, 0f, -4f), 140f);
-        level.Enemy(new Vector3(20f, 0f, 6f), 220f);
-        level.Enemy(new Vector3(-14f, 0f, 14f), 160f);
-        level.Enemy(new Vector3(12f, 0f, 20f), 180f);
-        level.Enemy(new Vector3(-Half + 3f, 6f, Half - 3f), 135f);
+        // ten soldiers: five fight from cover and move between hiding places, three throw grenades, one watches
+        // from the tower, the rest guard the gate and the warehouse
+        var yard = level.PatrolRoute("Yard Patrol", new Vector3(-10f, 0f, 16f), new Vector3(10f, 0f, 16f), new Vector3(14f, 0f, 2f), new Vector3(-14f, 0f, 2f));
+        level.Soldier(new Vector3(-3f, 0f, -26f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.FallsLimp(); });
+        level.Soldier(new Vector3(3f, 0f, -25f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => s.Throws(3));
+        level.Soldier(new Vector3(7f, 0f, -14f), 200f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => s.Hides());
+        level.Soldier(new Vector3(-6f, 0f, -16f), 170f, GuardType.RandomGuard, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.Throws(2); });
+        level.Soldier(new Vector3(0f, 0f, -2f), 180f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.FallsLimp(); });
+        level.Soldier(new Vector3(-17f, 0f, -4f), 140f, GuardType.RandomGuard, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => s.FallsLimp());
+        level.Soldier(new Vector3(20f, 0f, 6f), 220f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => s.Hides());
+        level.Soldier(new Vector3(-14f, 0f, 14f), 160f, GuardType.FixedPointsGuards, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, s => { s.Patrols(yard); s.Throws(3); });
+        level.Soldier(new Vector3(12f, 0f, 20f), 180f, GuardType.FixedPointsGuards, HuntPlayer.OnAwake, AttackType.AttackFromDifferentPlaces, s => s.Patrols(yard));
+        level.Soldier(new Vector3(-Half + 3f, 6f, Half - 3f), 135f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace,
+            s => s.m_Data.m_SetValues.shotRange = 70f);
         return level;
     }
 }

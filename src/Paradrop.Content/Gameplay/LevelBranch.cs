@@ -1,6 +1,11 @@
 using System.Numerics;
+using Paradrop.Content.Enemies;
+using Paradrop.Engine.Navigation;
+using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
 using Paradrop.Framework.Player;
+using Paradrop.Game.Enemy;
 using Paradrop.Game.Level;
 
 namespace Paradrop.Content.Gameplay;
@@ -50,5 +55,38 @@ internal sealed class LevelBranch
     {
         Model.TotalNoEnemies++;
         return EnemyStandIn.Soldier(Enemies.Transform, "Soldier " + Model.TotalNoEnemies, at, yaw);
+    }
+
+    /// <summary>
+    /// Places one of the game's own enemy soldiers at a spawn point, aimed at the player, with its three
+    /// modes; it counts towards the kills needed and its death is counted by the level model.
+    /// </summary>
+    public EnemyBehaviourAI Soldier(Vector3 at, float yaw, GuardType guard, HuntPlayer hunt, AttackType attack, Action<EnemyBehaviourAI>? configure = null)
+    {
+        Model.TotalNoEnemies++;
+        var target = Model.player?.Transform ?? throw new InvalidOperationException($"level '{Root.Name}' has no player for its soldiers to aim at");
+        var soldier = EnemyPlacement.Soldier(Root.Scene!, Enemies.Transform, at, yaw, target, guard, hunt, attack, Model.EnemiesKilled, configure,
+            "Soldier " + Model.TotalNoEnemies);
+        // a red dot on the minimap while it lives
+        var marker = soldier.SceneObject.Add(new RadarMarker { Colour = new UiColor(0.95f, 0.2f, 0.15f) });
+        soldier.onDie += () => marker.Enabled = false;
+        return soldier;
+    }
+
+    /// <summary>A piece of cover for hiding soldiers, part of the level's scenery.</summary>
+    public SceneObject Cover(CoverKind kind, Vector3 at, float yaw = 0f) => EnemyPlacement.Cover(Root.Scene!, Environment.Transform, kind, at, yaw);
+
+    /// <summary>Patrol points for fixed-points guards.</summary>
+    public Transform PatrolRoute(string name, params Vector3[] points) => EnemyPlacement.PatrolPoints(Root.Scene!, Enemies.Transform, name, points);
+
+    /// <summary>The ground the soldiers walk, baked when the level's scenery comes to life (soldiers, ragdolls and the player left out).</summary>
+    public void Navigation(Vector3 min, Vector3 max, float cell = 0.75f)
+    {
+        var physics = PhysicsWorld.Of(Root.Scene!.World);
+        LevelKit.Child(Environment.Transform, "Navigation", Vector3.Zero).Add(new NavigationBakeArea
+        {
+            Source = new PhysicsNavigationSource(physics, ~EnemyLayers.NotNavigation, ~EnemyLayers.NotNavigation),
+            Settings = new NavigationBakeSettings { Min = min, Max = max, CellSize = cell, AgentRadius = 0.45f, AgentHeight = 1.8f },
+        });
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Paradrop.Content.Enemies;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
 using Paradrop.Framework.Player;
+using Paradrop.Game.Enemy;
 
 namespace Paradrop.Content.Gameplay;
 
@@ -70,15 +72,20 @@ internal static class VillageLevel
         float[] treeZ = { -30f, 10f, 40f, -36f, 14f, 44f, -5f, -10f, -50f, -52f, 60f, 58f, 60f };
         for (int i = 0; i < treeX.Length; i++) LevelKit.Tree(env, On(treeX[i], treeZ[i], -0.2f), 0.9f + (i % 3) * 0.2f);
 
-        // eight guards: at the gate, on the square, in doorways and on the ridge above
-        level.Enemy(On(2f, -30f), 180f);
-        level.Enemy(On(-5f, -16f), 160f);
-        level.Enemy(On(6f, -4f), 200f);
-        level.Enemy(On(-2f, 8f), 180f);
-        level.Enemy(On(-13f, 14f), 120f);
-        level.Enemy(On(13f, 18f), 230f);
-        level.Enemy(On(2f, 30f), 180f);
-        level.Enemy(On(-6f, 44f), 170f);
+        // eight soldiers: a guard at the gate, wanderers in the lanes, two patrols, a grenadier on the square,
+        // a hunter coming down from the ridge and a rifleman in cover by the big house
+        level.Navigation(new Vector3(-76f, -5f, -76f), new Vector3(76f, 40f, 76f));
+        level.Cover(CoverKind.Sandbags, On(-3f, 40.5f), 0f);
+        var lane = level.PatrolRoute("Lane Patrol", On(4f, -24f), On(-3f, -10f), On(3f, 2f), On(-2f, 14f));
+        var fields = level.PatrolRoute("Field Patrol", On(18f, -14f), On(24f, 2f), On(16f, 20f), On(26f, 8f));
+        level.Soldier(On(2f, -30f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace);
+        level.Soldier(On(-5f, -16f), 160f, GuardType.RandomGuard, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => s.FallsLimp());
+        level.Soldier(On(6f, -4f), 200f, GuardType.FixedPointsGuards, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, s => s.Patrols(lane));
+        level.Soldier(On(-2f, 8f), 180f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => s.Throws(3));
+        level.Soldier(On(-13f, 14f), 120f, GuardType.RandomGuard, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, s => s.FallsLimp());
+        level.Soldier(On(13f, 18f), 230f, GuardType.FixedPointsGuards, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => s.Patrols(fields));
+        level.Soldier(On(2f, 30f), 180f, GuardType.RandomGuard, HuntPlayer.OnAwake, AttackType.AttackFromDifferentPlaces, s => s.FallsLimp());
+        level.Soldier(On(-6f, 44f), 170f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => s.Hides());
         return level;
     }
 }

@@ -259,13 +259,18 @@ internal sealed class AnimatorPlayback
     private void TryTransitions(AnimatorLayer layer, Layer l)
     {
         var current = layer.States[l.Current];
-        foreach (var t in layer.AnyStateTransitions)
+        // index loops: walking the read-only lists with foreach would box an enumerator every frame
+        var any = layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Target == current && !t.CanTransitionToSelf) continue;
             if (Holds(t)) { Take(layer, l, t); return; }
         }
-        foreach (var t in current.Transitions)
+        var own = current.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (t.ExitTime is float exit && l.Time < exit) continue;
             if (Holds(t)) { Take(layer, l, t); return; }
         }

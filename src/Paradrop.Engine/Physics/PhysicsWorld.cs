@@ -26,6 +26,9 @@ public sealed class PhysicsWorld : WorldSystem
     private const float KinematicTeleportDistance = 20f;
 
     private readonly JWorld sim = new();
+
+    /// <summary>The simulation itself, for joints.</summary>
+    internal JWorld Simulation => sim;
     private readonly Dictionary<ulong, ColliderProxy> byShape = new();
     private readonly List<ColliderProxy> colliders = new();
     private readonly List<ColliderProxy> triggers = new();

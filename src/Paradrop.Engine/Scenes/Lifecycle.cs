@@ -25,6 +25,12 @@ internal sealed class Lifecycle
             if (!obj.IsActiveInHierarchy) return;
             var c = comps[i];
             if (!c.Removed) Bring(c);
+            // a component that removed itself (or an earlier one) while being created shifted the rest down
+            if (i >= comps.Count || comps[i] != c)
+            {
+                i--;
+                n--;
+            }
         }
         var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)

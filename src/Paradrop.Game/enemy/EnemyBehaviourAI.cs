@@ -1,13 +1,686 @@
+using System.Numerics;
+using Paradrop.Engine.Animation;
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.Navigation;
+using Paradrop.Engine.Physics;
+using Paradrop.Engine.Routines;
 using Paradrop.Engine.Scenes;
+using Paradrop.Framework;
+using Paradrop.Framework.Player;
 
 namespace Paradrop.Game.Enemy;
 
-/// <summary>The game's own enemy soldier. For now it only takes the damage of the player's shots.</summary>
+/// <summary>
+/// The game's own enemy soldier. Its behaviour is the combination of the flags in its data, evaluated by
+/// one per-frame step that the scene's registry calls, and by three routines that wait and resume: the
+/// attack, the hit reaction and the death.
+/// </summary>
 public class EnemyBehaviourAI : Component
 {
-    /// <summary>The soldier's data.</summary>
+    /// <summary>Damage of one shot that hits the player.</summary>
+    public const float ShotDamage = 2f;
+
+    /// <summary>Hit points at or below which the soldier runs at its injured speed.</summary>
+    public const float InjuredHealth = 50f;
+
+    /// <summary>How close a destination counts as reached.</summary>
+    public const float ArrivalDistance = 2f;
+
+    /// <summary>Radius around itself within which a wandering soldier picks its next point.</summary>
+    public const float WanderRadius = 20f;
+
+    /// <summary>Height above the player body's origin (its feet) that shots aim at: the chest.</summary>
+    public const float AimHeight = 1.1f;
+
+    private const float UnsetDistance = 10000000f;
+
+    /// <summary>Raised once when the soldier dies; the level counts its kills here.</summary>
+    public event Action? onDie;
+
+    /// <summary>Set by the first shot of any enemy soldier; stays set for the rest of the program run.</summary>
+    public static bool IsFirstFire;
+
+    /// <summary>The player body; everything is measured against its position, and only a hit on this very transform counts.</summary>
+    public Transform? m_Target;
+
+    /// <summary>Configuration and run-time flags.</summary>
     public EnemyData m_Data = new();
 
-    /// <summary>Lowers the soldier's hit points.</summary>
-    public void ApplyDamage(float damage) => m_Data.Health -= damage;
+    /// <summary>This soldier's transform, cached at start.</summary>
+    public Transform? myTransform;
+
+    /// <summary>This soldier's animator, cached at start.</summary>
+    public Animator? myAnimator;
+
+    /// <summary>This soldier's navigation agent, cached at start.</summary>
+    public NavigationAgent? myAgent;
+
+    /// <summary>Where the agent is sent while the soldier moves.</summary>
+    public Vector3 myAgentDestination;
+
+    /// <summary>Work list of the cover search.</summary>
+    public List<Collider> HideLocations = new();
+
+    /// <summary>Work list of the cover search: distances of the candidates kept.</summary>
+    public List<float> Dis = new();
+
+    /// <summary>Where a hiding soldier steps out to shoot.</summary>
+    public Vector3 ShootPosition;
+
+    /// <summary>Where a hiding soldier stood when it stepped out, to go back to.</summary>
+    public Vector3 tempstartpos;
+
+    /// <summary>The current cover cycle has begun.</summary>
+    public bool isStartGoingToShootPosition;
+
+    /// <summary>Result of the last cover search.</summary>
+    public bool IsLocationSet;
+
+    /// <summary>Box of the cover chosen by the last search.</summary>
+    public BoxCollider? lasthideplace;
+
+    /// <summary>Local position of the gun at start.</summary>
+    public Vector3 tempgunposition;
+
+    /// <summary>Local rotation of the gun at start.</summary>
+    public Quaternion tempgunRotation = Quaternion.Identity;
+
+    /// <summary>The throw moment of the grenade animation has come; the next per-frame step spawns the grenade.</summary>
+    public bool isgernadethrow;
+
+    /// <summary>A grenade animation is running.</summary>
+    public bool isGernadeStart;
+
+    /// <summary>Shots fired since the last grenade.</summary>
+    public int isCheckForGernade;
+
+    /// <summary>Asks the attack routine to end at its next loop check.</summary>
+    public bool isStopAttack;
+
+    /// <summary>Head position at the last hit on the player.</summary>
+    public Vector3 rayOrigin;
+
+    /// <summary>Unit direction from that head position to the player.</summary>
+    public Vector3 targetDir;
+
+    private readonly List<Collider> ownColliders = new();
+
+    private Booleans Flags => m_Data.m_Booleans;
+
+    private SetValues Values => m_Data.m_SetValues;
+
+    /// <summary>The straight-line distance between two points.</summary>
+    public static float GetDistance(Vector3 from, Vector3 to) => Vector3.Distance(from, to);
+
+    protected override void OnStarted()
+    {
+        SetAndGetValues();
+        if (m_Data.Gun is { } gun)
+        {
+            tempgunposition = gun.LocalPosition;
+            tempgunRotation = gun.LocalRotation;
+        }
+        isStopAttack = true;
+        if (m_Data.m_GuardType != GuardType.Idel)
+        {
+            Flags.changeDestination = true;
+            Flags.moveFlag = true;
+        }
+        else
+        {
+            SetAnimatorState("IsIdel", "IdelType", World.Random.Range(0, 2));
+        }
+    }
+
+    /// <summary>Registers with the scene's registry and caches the transform, animator and navigation agent.</summary>
+    public void SetAndGetValues()
+    {
+        if (EnemyManager.Instance(World) is { } registry) registry.AddInList(this);
+        else World.Log.Write($"enemy soldier '{SceneObject.Path}' finds no EnemyManager in the scene and is never stepped");
+        myTransform = Transform;
+        myAnimator = SceneObject.Get<Animator>();
+        myAgent = SceneObject.Get<NavigationAgent>();
+        ReportMissingReferences();
+    }
+
+    // one line per missing reference, with the object path and the field, so that a badly wired soldier is found at once
+    private void ReportMissingReferences()
+    {
+        void Missing(string field) => World.Log.Write($"enemy soldier '{SceneObject.Path}': {field} is not set");
+        if (m_Target is null) Missing("m_Target");
+        if (myAgent is null) Missing("its navigation agent");
+        if (myAnimator is null) Missing("its animator");
+        var d = m_Data;
+        if (d.Gun is null) Missing("m_Data.Gun");
+        if (d.shotPos is null) Missing("m_Data.shotPos");
+        if (d.MuzzelFash is null) Missing("m_Data.MuzzelFash");
+        if (d.m_Booleans.isUseGernede)
+        {
+            if (d.GunPosition is null) Missing("m_Data.GunPosition");
+            if (d.InHandGernade is null) Missing("m_Data.InHandGernade");
+            if (d.Gernade is null) Missing("m_Data.Gernade");
+            else if (d.Gernade.Get<RigidBody>() is null) Missing("a rigid body on m_Data.Gernade");
+        }
+        if (d.m_Booleans.isRagdol && d.ragdol is null) Missing("m_Data.ragdol");
+        if (d.m_GuardType == GuardType.FixedPointsGuards && (d.NavMeshPositionsObject is null || d.NavMeshPositionsObject.ChildCount == 0))
+            Missing("m_Data.NavMeshPositionsObject with at least one patrol point");
+    }
+
+    /// <summary>The per-frame step, called only by the registry.</summary>
+    public void MyUpdate()
+    {
+        if (m_Target is null) return;
+        var b = Flags;
+        float dis = GetDistance(Transform.Position, m_Target.Position);
+        if (!b.IsHuntPlayerStart)
+        {
+            if (b.moveFlag) SetDestinationforGuard();
+            if (!b.startChase) CheckPlayerInChaseRange(dis);
+        }
+        ChangeDestination(dis);
+        if (b.isStartShooting) CheckPlayerIsOutOfShootingRange(dis);
+        else CheckPlayerInShootingRange(dis);
+        if (isgernadethrow) InstantiateGernate();
+        Move();
+    }
+
+    /// <summary>The patrol step, or the start of a hunt.</summary>
+    public void SetDestinationforGuard()
+    {
+        if (m_Target is null) return;
+        var b = Flags;
+        bool hunt = m_Data.m_HuntPlayer == HuntPlayer.OnAwake
+            || (m_Data.m_HuntPlayer == HuntPlayer.OnFirstFire && IsFirstFire)
+            || (b.startChase && !b.IsHuntPlayerStart);
+        if (hunt)
+        {
+            b.changeDestination = false;
+            b.IsHuntPlayerStart = true;
+            b.isStartGoingToLocation = true;
+            b.IsReachedToLocation = false;
+            if (b.isHideable)
+            {
+                var hidePoint = FindHidePlace(out IsLocationSet);
+                if (IsLocationSet)
+                {
+                    myAgentDestination = hidePoint;
+                }
+                else
+                {
+                    // no cover: run at the player and shoot as soon as it is in range
+                    myAgentDestination = m_Target.Position;
+                    b.IsReachedToLocation = true;
+                }
+            }
+            else if (b.isStartShooting)
+            {
+                myAgentDestination = RandomNavSphere(Transform.Position, WanderRadius, -1);
+            }
+            else
+            {
+                myAgentDestination = m_Target.Position;
+            }
+            if (myAgent is not null) myAgent.IsStopped = false;
+            SetWalkAndRunAnimation();
+            return;
+        }
+
+        if (b.changeDestination && !b.IsHuntPlayerStart)
+        {
+            b.IsReachedToLocation = false;
+            b.changeDestination = false;
+            switch (m_Data.m_GuardType)
+            {
+                case GuardType.RandomGuard:
+                    myAgentDestination = RandomNavSphere(Transform.Position, WanderRadius, -1);
+                    break;
+                case GuardType.FixedPointsGuards when m_Data.NavMeshPositionsObject is { ChildCount: > 0 } points:
+                    myAgentDestination = points.GetChild(World.Random.Range(0, points.ChildCount)).Position;
+                    break;
+            }
+        }
+        SetWalkAndRunAnimation();
+    }
+
+    /// <summary>The arrival test: within 2 units of the destination.</summary>
+    public void ChangeDestination(float dis)
+    {
+        var b = Flags;
+        if (b.changeDestination || b.IsReachedToLocation) return;
+        if (!(GetDistance(myAgentDestination, Transform.Position) < ArrivalDistance)) return;
+        if (b.isHideable && b.isStartGoingToLocation && !b.IsReachedToLocation)
+        {
+            // a hiding soldier reached its hide point, its step-out point or its way back
+            b.IsReachedToLocation = true;
+            World.Log.Write("shootingcount");
+            return;
+        }
+        b.changeDestination = true;
+        b.IsReachedToLocation = true;
+        CheckPlayerInShootingRange(dis);
+    }
+
+    /// <summary>Starts the chase when the player comes within shooting range plus 20.</summary>
+    public void CheckPlayerInChaseRange(float dis)
+    {
+        var b = Flags;
+        if (b.isStartShooting || !(dis <= Values.shotRange + 20f)) return;
+        b.moveFlag = true;
+        b.startChase = true;
+    }
+
+    /// <summary>Starts the attack when the player is within shooting range and the soldier may shoot from where it is.</summary>
+    public void CheckPlayerInShootingRange(float dis)
+    {
+        if (!(dis <= Values.shotRange)) return;
+        World.Log.Write("Shooting");
+        var b = Flags;
+        bool may = b.isHideable ? b.IsReachedToLocation : b.IsReachedToLocation || !b.isStartShooting;
+        if (!may) return;
+        b.isStartShooting = true;
+        b.moveFlag = false;
+        isStopAttack = false;
+        StartRoutine(AttackPlayer());
+    }
+
+    /// <summary>Calls the attack off when the player is farther than shooting range plus 10.</summary>
+    public void CheckPlayerIsOutOfShootingRange(float dis)
+    {
+        if (!(dis > Values.shotRange + 10f)) return;
+        var b = Flags;
+        b.IsHuntPlayerStart = false;
+        b.isStartShooting = false;
+        isStopAttack = true;
+        b.moveFlag = true;
+    }
+
+    /// <summary>Sends the agent to the destination while the soldier moves, else holds it stopped.</summary>
+    public void Move()
+    {
+        if (myAgent is null) return;
+        if (Flags.moveFlag) myAgent.SetDestination(myAgentDestination);
+        else myAgent.IsStopped = true;
+    }
+
+    /// <summary>Animation and agent speed for travel: a run while hunting (injured at 50 hit points or less), else a walk.</summary>
+    public void SetWalkAndRunAnimation()
+    {
+        var v = Values;
+        float speed;
+        if (Flags.IsHuntPlayerStart)
+        {
+            bool injured = m_Data.Health <= InjuredHealth;
+            SetAnimatorState("IsRun", "RunType", injured ? 1f : 0f);
+            speed = injured ? v.injurdRunSpeed : v.runSpeed;
+        }
+        else
+        {
+            SetAnimatorState("IsWalk", "", 0f);
+            speed = v.walkSpeed;
+        }
+        if (myAgent is not null) myAgent.Speed = speed;
+    }
+
+    /// <summary>Sets a variant selector (unless typeName is empty), lowers every state flag and raises animName.</summary>
+    public void SetAnimatorState(string animName, string typeName, float val)
+    {
+        var animator = myAnimator;
+        if (animator is null) return;
+        if (typeName.Length != 0) animator.SetFloat(typeName, val);
+        animator.SetBool("IsRun", false);
+        animator.SetBool("IsShooting", false);
+        animator.SetBool("IsHited", false);
+        animator.SetBool("IsIdel", false);
+        animator.SetBool("IsWalking", false);
+        animator.SetBool("IsGernade", false);
+        // the walk raises "IsWalk", so the reset lowers it too; otherwise a walking soldier would keep walking while it shoots
+        animator.SetBool("IsWalk", false);
+        animator.SetBool(animName, true);
+    }
+
+    /// <summary>A random navigable point near a random point within dist of origin; the soldier's own position when there is none.</summary>
+    public Vector3 RandomNavSphere(Vector3 origin, float dist, int layermask)
+    {
+        var p = origin + World.Random.InsideUnitSphere() * dist;
+        if (NavigationSystem.Of(World).TryFindNearestPoint(p, dist, layermask, out var found)) return found;
+        // no ground within reach: stay put rather than run to a meaningless point
+        return Transform.Position;
+    }
+
+    /// <summary>
+    /// Picks the free cover box within shooting range of the player that is nearest to this soldier, never
+    /// the one it chose last, and returns a hide point at the box's far side that the box shields from the
+    /// player (zero when there is none). Sets the step-out position and occupies the cover it returns.
+    /// </summary>
+    public Vector3 FindHidePlace(out bool IsLocation)
+    {
+        if (lasthideplace is not null && lasthideplace.Get<HideLocationScript>() is { } last) last.IsOccupied = false;
+        IsLocation = false;
+        if (m_Target is null) return Vector3.Zero;
+
+        var values = m_Data.m_SetValues;
+        var player = m_Target.Position;
+        var physics = PhysicsWorld.Of(World);
+        HideLocations.Clear();
+        physics.OverlapSphere(player, values.shotRange, HideLocations, values.HideLayer);
+        if (HideLocations.Count == 0) return Vector3.Zero;
+
+        var own = Transform.Position;
+        float nearest = UnsetDistance;
+        Collider? best = null;
+        BoxCollider? bestBox = null;
+        for (int i = 0; i < HideLocations.Count;)
+        {
+            var entry = HideLocations[i];
+            World.Log.Write($"hide place candidate {i}");
+            var box = entry.SceneObject.Get<BoxCollider>();
+            var marker = box is null ? null : entry.SceneObject.Get<HideLocationScript>();
+            if (box is not null && marker is null)
+                World.Log.Write($"cover '{entry.SceneObject.Path}' on the hide layers has a box collider but no HideLocationScript; it is skipped");
+            if (box is null || box == lasthideplace || marker is null || marker.IsOccupied)
+            {
+                HideLocations.RemoveAt(i);
+                continue;
+            }
+            float d = Vector3.Distance(own, entry.Transform.Position);
+            Dis.Add(d);
+            if (d < nearest)
+            {
+                nearest = d;
+                best = entry;
+                bestBox = box;
+            }
+            i++;
+        }
+        Dis.Clear();
+        if (best is null || bestBox is null) return Vector3.Zero;
+        lasthideplace = bestBox;
+
+        var t = best.Transform;
+        CoverGeometry.Extents(t, bestBox.Centre, bestBox.Size, out var lo, out var hi);
+        var plan = CoverGeometry.Plan(t.Position, t.Right, t.Up, t.Forward, lo, hi, player);
+        if (plan.Side != CoverSide.None) ShootPosition = plan.ShootPosition;
+
+        var first = plan.FirstPoint;
+        var second = plan.SecondPoint;
+        var hidePoint = IsShielded(physics, first, player, best, values) ? first
+            : IsShielded(physics, second, player, best, values) ? second
+            : (Vector3?)null;
+        if (hidePoint is not { } found) return Vector3.Zero;
+        bestBox.Get<HideLocationScript>()!.IsOccupied = true;
+        IsLocation = true;
+        return found;
+    }
+
+    // the cover stands between a point (seen from head height) and the player
+    private static bool IsShielded(PhysicsWorld physics, Vector3 point, Vector3 player, Collider cover, SetValues values)
+    {
+        var origin = point + new Vector3(0f, 2f, 0f);
+        var toPlayer = player - origin;
+        if (toPlayer.LengthSquared() < 1e-12f) return false;
+        return physics.RayTest(origin, Vector3.Normalize(toPlayer), values.shotRange, out var hit, values.HideLayer)
+            && hit.Collider == cover;
+    }
+
+    /// <summary>The attack routine: turn, fire or throw, pause, and for a hiding soldier the cover cycle; it may break off to relocate.</summary>
+    public IEnumerator<Wait> AttackPlayer()
+    {
+        var b = Flags;
+        var v = Values;
+        isStartGoingToShootPosition = false;
+        while (true)
+        {
+            // LOOP
+            if (m_Target is null || isStopAttack) yield break;
+            if (b.isHideable && b.IsReachedToLocation && !isStartGoingToShootPosition)
+            {
+                SetAnimatorState("IsIdel", "IdelType", 0f);
+                isStartGoingToShootPosition = true;
+                yield return Wait.ForSeconds(2f);
+                // step out
+                SetWalkAndRunAnimation();
+                tempstartpos = Transform.Position;
+                myAgentDestination = ShootPosition;
+                b.moveFlag = true;
+                if (myAgent is not null) myAgent.IsStopped = false;
+                b.IsReachedToLocation = false;
+                while (!b.IsReachedToLocation) yield return Wait.ForSeconds(0.001f);
+                b.moveFlag = false;
+            }
+
+            // FIRE
+            TurnTowardsPlayer();
+            if (GrenadeThisCycle())
+            {
+                isCheckForGernade = 0;
+                World.Log.Write("g2");
+                isGernadeStart = true;
+                SetAnimatorState("IsGernade", "", 0f);
+                if (m_Data.Gun is { } gun && m_Data.GunPosition is { } parking) gun.SetPositionAndRotation(parking.Position, parking.Rotation);
+                m_Data.InHandGernade?.SetActive(true);
+                v.shootCount += 3;
+                v.hideShootCount += 3;
+                yield return Wait.ForSeconds(2f);
+                myAnimator?.SetBool("IsGernade", false);
+            }
+            else
+            {
+                isCheckForGernade += 1;
+                SetAnimatorState("IsShooting", "ShootType", 0f);
+                PlaySound(m_Data.m_MyAudio.ShootSound);
+                FireShot();
+                v.shootCount += 1;
+                v.hideShootCount += 1;
+                yield return Wait.ForSeconds(0.05f);
+                myAnimator?.SetBool("IsShooting", false);
+                m_Data.MuzzelFash?.SetActive(false);
+            }
+
+            // AFTER: wait for the throw animation to end
+            while (isGernadeStart)
+            {
+                World.Log.Write("gernade");
+                yield return Wait.ForSeconds(0.2f);
+            }
+            if (m_Data.Gun is { } held)
+            {
+                held.LocalPosition = tempgunposition;
+                held.LocalRotation = tempgunRotation;
+            }
+            if (AttackDecisions.Relocates(m_Data.m_AttackType, v.shootCount, World.Random.Range(6, 10)))
+            {
+                b.IsHuntPlayerStart = false;
+                b.moveFlag = true;
+                b.startChase = true;
+                v.shootCount = 0;
+                b.IsReachedToLocation = false;
+                v.hideShootCount = 0;
+                tempstartpos = Vector3.Zero;
+                b.isStartShooting = false;
+                yield break;
+            }
+            yield return Wait.ForSeconds(v.shotDelay);
+
+            // back into cover after four counted shots
+            if (v.hideShootCount >= 4 && b.isHideable && b.IsReachedToLocation)
+            {
+                isStartGoingToShootPosition = false;
+                v.hideShootCount = 0;
+                SetWalkAndRunAnimation();
+                b.IsReachedToLocation = false;
+                myAgentDestination = tempstartpos;
+                b.moveFlag = true;
+                if (myAgent is not null) myAgent.IsStopped = false;
+                while (!b.IsReachedToLocation) yield return Wait.ForSeconds(0.001f);
+                b.moveFlag = false;
+            }
+        }
+    }
+
+    // the roll is drawn only once the soldier is eligible
+    private bool GrenadeThisCycle()
+    {
+        var v = Values;
+        float distance = GetDistance(m_Target!.Position, Transform.Position);
+        return AttackDecisions.MayThrowGrenade(Flags.isUseGernede, distance, v.GernadeRange, isCheckForGernade, v.GernadeThrowChance)
+            && AttackDecisions.GrenadeRollWins(v.GernadeThrowChance, World.Random.Range(0, 10));
+    }
+
+    // most of the way at once (factor 50 × frame time), so the turn shows in the cycle that fires
+    private void TurnTowardsPlayer()
+    {
+        var d = m_Target!.Position - Transform.Position;
+        var flat = new Vector3(d.X, 0f, d.Z);
+        if (flat.LengthSquared() < 1e-10f) return;
+        Transform.Rotation = GameMath.Slerp(Transform.Rotation, GameMath.LookRotation(flat), World.Time.FrameDelta * 50f);
+    }
+
+    // one ray test with spread; only a hit on the player's own transform does damage
+    private void FireShot()
+    {
+        var target = m_Target!;
+        var v = Values;
+        // the body's origin is at its feet, so shots aim at the chest
+        var chest = target.Position + new Vector3(0f, AimHeight, 0f);
+        var aim = chest + World.Random.InsideUnitSphere() * v.shootAccuracy;
+        IsFirstFire = true;
+        var from = m_Data.shotPos?.Position ?? Transform.Position;
+        var toAim = aim - from;
+        if (toAim.LengthSquared() < 1e-12f) return;
+        var dir = Vector3.Normalize(toAim);
+        if (!PhysicsWorld.Of(World).RayTest(from, dir, v.shotRange + 20f, out var hit) || hit.Collider.Transform != target) return;
+        World.Log.Write("Player Hitted !");
+        if (!HurtPlayer(hit.Collider.SceneObject)) return;
+        rayOrigin = myAnimator?.HeadBone?.Position ?? Transform.Position;
+        var toPlayer = chest - rayOrigin;
+        targetDir = toPlayer.LengthSquared() > 1e-12f ? Vector3.Normalize(toPlayer) : Vector3.Zero;
+        var start = m_Data.MuzzelFash?.Transform.Position ?? from;
+        BulletTracer(targetDir, start, -3f, 0f, true);
+    }
+
+    /// <summary>Spawns the grenade at the hand and throws it at a spread point near the player.</summary>
+    public void InstantiateGernate()
+    {
+        isgernadethrow = false;
+        if (m_Target is null) return;
+        var aim = m_Target.Position + World.Random.InsideUnitSphere() * Values.GernadeAccuracy;
+        var physics = PhysicsWorld.Of(World);
+        float g = physics.Gravity.Length();
+        if (m_Data.Gernade is not { } template || m_Data.InHandGernade is not { } inHand) return;
+        var grenade = World.Clone(template, inHand.Transform.Position, Quaternion.Identity);
+        inHand.SetActive(false);
+        if (grenade.Get<RigidBody>() is { } body) body.Velocity = AttackDecisions.GrenadeLaunchVelocity(Transform.Position, aim, g);
+    }
+
+    /// <summary>Raised by the throw animation at the release: the next per-frame step spawns the grenade.</summary>
+    public void ThrowGernade()
+    {
+        World.Log.Write("love1");
+        isgernadethrow = true;
+    }
+
+    /// <summary>Raised by the throw animation at its end.</summary>
+    public void ThrowGernadeEnd()
+    {
+        World.Log.Write("love");
+        isGernadeStart = false;
+    }
+
+    /// <summary>Lowers the hit points; a survivable hit plays the hit reaction, a lethal one kills.</summary>
+    public void ApplyDamage(float damage)
+    {
+        m_Data.Health -= damage;
+        if (m_Data.Health <= 0f) DeadAction();
+        else StartRoutine(Hitted());
+    }
+
+    /// <summary>Kills the soldier outright, whatever the argument.</summary>
+    public void ApplyDamage(bool isHeadShoot)
+    {
+        m_Data.Health = 0f;
+        DeadAction();
+    }
+
+    /// <summary>Plays the hit reaction.</summary>
+    public void HittedAction() => StartRoutine(Hitted());
+
+    /// <summary>Stops the attack, starts the death and reports it.</summary>
+    public void DeadAction()
+    {
+        isStopAttack = true;
+        StartRoutine(DeathAction());
+        onDie?.Invoke();
+    }
+
+    /// <summary>The hit reaction: the hit pose and sound, and a half-second stop for a soldier on the move.</summary>
+    public IEnumerator<Wait> Hitted()
+    {
+        SetAnimatorState("IsHited", "HitType", 0f);
+        PlaySound(m_Data.m_MyAudio.HitSound);
+        if (myAgent is null || myAgent.IsStopped)
+        {
+            yield return Wait.ForSeconds(0.01f);
+            yield break;
+        }
+        myAgent.IsStopped = true;
+        yield return Wait.ForSeconds(0.5f);
+        SetWalkAndRunAnimation();
+        myAgent.IsStopped = false;
+    }
+
+    /// <summary>The death: colliders off at once; after half a second the death sound, leaving the registry, and a ragdoll or the death pose.</summary>
+    public IEnumerator<Wait> DeathAction()
+    {
+        Flags.moveFlag = false;
+        ownColliders.Clear();
+        SceneObject.GetAllInChildren(ownColliders, includeInactive: true);
+        foreach (var c in ownColliders) c.Enabled = false;
+        ownColliders.Clear();
+        yield return Wait.ForSeconds(0.5f);
+
+        PlaySound(m_Data.m_MyAudio.DeathSound);
+        EnemyManager.Instance(World)?.RemoveFromList(this);
+        if (Flags.isRagdol && m_Data.ragdol is { } template)
+        {
+            var body = World.Clone(template);
+            RagdollPose.CopyByName(SceneObject, body);
+            HandOverVoice(body);
+            body.Destroy(10f);
+            SceneObject.DestroyNow();
+        }
+        else
+        {
+            SetAnimatorState("IsHited", "HitType", 1f);
+        }
+    }
+
+    // the voice plays on after the body is swapped when it sits on a child object of its own
+    private void HandOverVoice(SceneObject ragdoll)
+    {
+        if (m_Data.m_MyAudio.myAudioSource is not { } source) return;
+        var voice = source.SceneObject;
+        if (voice == SceneObject || !voice.Transform.IsChildOf(Transform)) return;
+        voice.Transform.SetParent(ragdoll.Transform, keepWorldPose: true);
+    }
+
+    private void PlaySound(AudioClip? clip)
+    {
+        if (m_Data.m_MyAudio.myAudioSource is not { } source) return;
+        source.Clip = clip;
+        source.Play();
+    }
+
+    // the player is hurt only through the shooter framework's player component on the body that was hit
+    private bool HurtPlayer(SceneObject body)
+    {
+        if (body.Get<PlayerCharacter>() is not { } player) return false;
+        m_Data.MuzzelFash?.SetActive(true);
+        player.ApplyDamage(ShotDamage, Transform, false);
+        return true;
+    }
+
+    // the tracer is drawn by the weapon effects of the player being played
+    private void BulletTracer(Vector3 direction, Vector3 start, float endDistance, float startDistance, bool hitTest) =>
+        ShooterContext.Of(World).CurrentPlayer?.Effects?.BulletTracer(direction, start, endDistance, startDistance, hitTest);
 }

@@ -2,8 +2,8 @@ using System.Reflection;
 using Paradrop.Content;
 using Paradrop.Engine;
 using Paradrop.Engine.UI;
-using Paradrop.Framework.Soldiers;
 using Paradrop.Game.Core;
+using Paradrop.Game.Enemy;
 using Paradrop.Game.Level;
 
 namespace Paradrop.Desktop.Tests.Gameplay;
@@ -100,12 +100,12 @@ public sealed class GameplaySceneTests : IDisposable
         Run(2.2f);
         Assert.True(ui.PressButton("Ok_dailoug_pressed"));
         Run(0.6f);
-        var enemies = new List<TacticalHealth>();
+        var enemies = new List<EnemyBehaviourAI>();
         c.PlayedLevel!.Enemies!.GetAllInChildren(enemies);
         Assert.Equal(soldiers, enemies.Count);
         Assert.Equal("0 / " + soldiers, c.TargetsKilled!.Text);
 
-        foreach (var soldier in enemies) soldier.Die();
+        foreach (var soldier in enemies) soldier.ApplyDamage(true);
         Assert.Equal(soldiers + " / " + soldiers, c.TargetsKilled.Text);
         Run(2.1f);
 

@@ -75,6 +75,26 @@ public class LifecycleTests
         Assert.Equal(new[] { "branch.enabled", "leaf.enabled", "hidden.created", "hidden.enabled" }, journal);
     }
 
+    private sealed class SelfRemover : Component
+    {
+        protected internal override void OnCreated() => SceneObject.Remove(this);
+    }
+
+    [Fact]
+    public void A_component_that_removes_itself_while_created_does_not_skip_the_next_one()
+    {
+        using var f = new WorldFixture();
+        var journal = new List<string>();
+        var obj = new SceneObject("obj");
+        obj.Add(new SelfRemover());
+        obj.Add(new Recorder { Journal = journal, Label = "next" });
+
+        obj.Transform.SetParent(f.Scene.Create("root").Transform, false);
+
+        Assert.Equal(new[] { "next.created", "next.enabled" }, journal);
+        Assert.Single(obj.Components);
+    }
+
     [Fact]
     public void Disabled_component_gets_created_but_not_started_until_enabled()
     {

@@ -1,0 +1,36 @@
+using Paradrop.Engine.Scenes;
+
+namespace Paradrop.Game.Enemy;
+
+/// <summary>Carries a dying soldier's pose over to its ragdoll: every bone takes the world pose of the soldier's bone of the same name.</summary>
+public static class RagdollPose
+{
+    /// <summary>
+    /// For every active transform of the ragdoll (itself and its descendants, in tree order), copies the
+    /// world position and rotation of the first active transform of the soldier with the same name;
+    /// bones without a namesake keep their pose.
+    /// </summary>
+    public static void CopyByName(SceneObject soldier, SceneObject ragdoll)
+    {
+        var from = new List<Transform>();
+        var to = new List<Transform>();
+        CollectActive(soldier.Transform, from);
+        CollectActive(ragdoll.Transform, to);
+        foreach (var bone in to)
+        {
+            foreach (var source in from)
+            {
+                if (source.SceneObject.Name != bone.SceneObject.Name) continue;
+                bone.SetPositionAndRotation(source.Position, source.Rotation);
+                break;
+            }
+        }
+    }
+
+    private static void CollectActive(Transform t, List<Transform> into)
+    {
+        if (!t.SceneObject.ActiveSelf) return;
+        into.Add(t);
+        for (int i = 0; i < t.ChildCount; i++) CollectActive(t.GetChild(i), into);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Paradrop.Content.Enemies;
+using Paradrop.Engine.Animation;
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Navigation;
+using Paradrop.Engine.Physics;
+using Paradrop.Engine.Scenes;
+using Paradrop.Game.Enemy;
+
+namespace Paradrop.Game.Tests.Enemy;
+
+public class SoldierTemplateTests
+{
+    private static void Battlefield(EnemyFixture f)
+    {
+        f.Floor(300f);
+        var physics = PhysicsWorld.Of(f.World);
+        var settings = new NavigationBakeSettings
+        {
+            Min = new Vector3(-100f, -5f, -100f),
+            Max = new Vector3(100f, 10f, 100f),
+            CellSize = 1f,
+            AgentRadius = 0.4f,
+        };
+        f.Run();
+        NavigationSystem.Of(f.World).Bake(new PhysicsNavigationSource(physics, ~EnemyLayers.NotNavigation, ~EnemyLayers.NotNavigation), settings);
+    }
+
+    private static EnemyBehaviourAI Place(EnemyFixture f, Vector3 position, Action<EnemyBehaviourAI>? configure = null,
+        GuardType guard = GuardType.Idel, AttackType attack = AttackType.AttackFromSinglePlace) =>
+        EnemyPlacement.Soldier(f.Scene, null, position, 0f, f.Player.Transform, guard, HuntPlayer.OnGethHitOrInRange, attack, configure: configure);
+
+    [Fact]
+    public void A_placed_soldier_has_its_body_on_the_characters_layer_an_agent_an_animator_and_a_voice()
+    {
+        using var f = new EnemyFixture();
+        f.Player.Transform.Position = new Vector3(0f, 0f, 300f);
+        var s = Place(f, new Vector3(5f, 0f, 5f));
+        f.Run();
+
+        var body = s.SceneObject.Get<CapsuleCollider>()!;
+        Assert.Equal(EnemyLayers.Characters, body.Layer);
+        Assert.Equal("Flesh", body.Tag);
+        Assert.NotNull(s.myAgent);
+        Assert.Contains(s, EnemyManager.Instance(f.World)!.enemyList);
+        var animator = s.myAnimator!;
+        foreach (var name in SoldierAnimator.StateFlags.Concat(SoldierAnimator.Selectors)) Assert.True(animator.HasParameter(name), name);
+        Assert.True(animator.IsInState("Idle"));
+        Assert.NotNull(animator.HeadBone);
+        var audio = s.m_Data.m_MyAudio;
+        Assert.NotSame(s.SceneObject, audio.myAudioSource!.SceneObject);
+        Assert.NotNull(audio.ShootSound);
+        Assert.NotNull(audio.HitSound);
+        Assert.NotNull(audio.DeathSound);
+        Assert.DoesNotContain(f.World.Log.Recent, line => line.Contains("is not set") || line.Contains("bone"));
+    }
+
+    [Theory]
+    [InlineData("IsWalk", "", 0f, "Walk")]
+    [InlineData("IsRun", "RunType", 1f, "Run")]
+    [InlineData("IsShooting", "ShootType", 0f, "Shoot")]
+    [InlineData("IsHited", "HitType", 0f, "Hit")]
+    [InlineData("IsHited", "HitType", 1f, "Death")]
+    [InlineData("IsGernade", "", 0f, "Throw")]
+    [InlineData("IsIdel", "IdelType", 1f, "Idle")]
+    public void Each_state_flag_leads_to_its_animation(string flag, string selector, float value, string state)
+    {
+        using var f = new EnemyFixture();
+        f.Player.Transform.Position = new Vector3(0f, 0f, 300f);
+        var s = Place(f, new Vector3(5f, 0f, 5f));
+        f.Run();
+        s.SetAnimatorState("IsWalk", "", 0f);
+        f.Run(5);
+
+        s.SetAnimatorState(flag, selector, value);
+        f.Run(3);
+
+        Assert.True(s.myAnimator!.IsInState(state), $"plays {s.myAnimator.CurrentState()?.Name}");
+    }
+
+    [Fact]
+    public void A_grenadier_throws_from_its_hand_and_the_grenade_bursts_near_the_player()
+    {
+        using var f = new EnemyFixture(2);
+        Battlefield(f);
+        var player = f.OnFoot(new Vector3(0f, 0f, 22f));
+        var s = Place(f, Vector3.Zero, x => x.Throws(10));
+        Vector3? thrownAt = null, burstAt = null;
+
+        for (int i = 0; i < 200 && burstAt is null; i++)
+        {
+            f.Run();
+            var grenade = f.World.FindObject("Enemy Grenade");
+            if (grenade is not null && thrownAt is null) thrownAt = grenade.Transform.Position;
+            var blast = f.World.FindObject("Grenade Blast");
+            if (blast is not null) burstAt = blast.Transform.Position;
+        }
+
+        Assert.NotNull(thrownAt);
+        Assert.NotNull(burstAt);
+        Assert.True(f.World.Log.Contains("love1"));
+        // let go above the shoulder, in front of the body, and burst far from the thrower
+        Assert.True(thrownAt!.Value.Y > 1.3f, $"thrown from {thrownAt}");
+        Assert.True(Vector3.Distance(s.Transform.Position, burstAt!.Value) > GrenadeTemplate.Range, $"burst at {burstAt}");
+        Assert.Equal(100f, s.m_Data.Health);
+        f.RunSeconds(2f);
+        // the end of the throw lets the routine go on to its next cycle, another grenade at this chance
+        Assert.True(f.World.Log.Contains("love"));
+        Assert.Equal(6, s.m_Data.m_SetValues.shootCount);
+        Assert.True(player.HitPoints < 100f);
+    }
+
+    [Fact]
+    public void A_dead_soldier_with_a_ragdoll_leaves_a_body_that_slumps_with_its_limbs_together()
+    {
+        using var f = new EnemyFixture();
+        Battlefield(f);
+        f.Player.Transform.Position = new Vector3(0f, 0f, 300f);
+        var s = Place(f, new Vector3(3f, 0f, 3f), x => x.FallsLimp());
+        f.Run(10);
+        var headBefore = s.myAnimator!.HeadBone!.Position;
+
+        s.ApplyDamage(true);
+        f.RunSeconds(0.52f);
+
+        Assert.True(s.SceneObject.IsDestroyed);
+        var ragdoll = f.World.FindObject("Ragdoll")!;
+        var head = ragdoll.Transform.Find("Head")!;
+        var hips = ragdoll.Transform.Find("Hips")!;
+        var spine = ragdoll.Transform.Find("Spine")!;
+        Assert.True(Vector3.Distance(headBefore, head.Position) < 0.1f);
+        f.RunSeconds(3f);
+        Assert.True(head.Position.Y < 0.8f, $"head at {head.Position}");
+        Assert.True(Vector3.Distance(hips.Position, spine.Position) < 0.35f, $"hips {hips.Position}, spine {spine.Position}");
+        Assert.True(Vector3.Distance(new Vector3(3f, 0f, 3f), hips.Position) < 2.5f);
+    }
+
+    [Fact]
+    public void A_hiding_soldier_finds_a_hide_point_behind_placed_crates()
+    {
+        using var f = new EnemyFixture();
+        EnemyPlacement.Cover(f.Scene, null, CoverKind.Crates, new Vector3(0f, 0f, 0f));
+        Battlefield(f);
+        // a little to the left the far side's left corner is used, whose second point is shielded
+        f.Player.Transform.Position = new Vector3(-0.5f, 0f, 40f);
+        var s = Place(f, new Vector3(0f, 0f, -15f), x => x.Hides());
+
+        f.Run(2);
+
+        Assert.True(s.IsLocationSet);
+        Assert.True(s.myAgentDestination.Z < 0f, $"hides at {s.myAgentDestination}");
+    }
+}
