@@ -59,7 +59,7 @@ public static class FirstPersonRig
         look.ThirdPersonModel = bodyModel;
 
         var weapons = Child(camera, "Weapons");
-        weapons.Transform.LocalPosition = new Vector3(0.16f, -0.15f, 0.42f);
+        weapons.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0.42f);
         var inventory = weapons.Add(new WeaponInventory { Actions = shooting });
         player.Sway = weapons.Add(new WeaponSway());
         player.Inventory = inventory;
