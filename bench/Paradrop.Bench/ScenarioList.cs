@@ -12,5 +12,7 @@ internal static class ScenarioList
         new FightScenario(50),
         new FightScenario(100),
         new FightScenario(200),
+        new ArenaScenario(),
+        new GameplayScenario(level: 2),
     };
 }

@@ -1,0 +1,57 @@
+using Paradrop.Content;
+using Paradrop.Engine;
+using Paradrop.Engine.UI;
+using Paradrop.Framework.Weapons;
+using Paradrop.Game.Core;
+using Paradrop.Game.Level;
+
+namespace Paradrop.Bench.Scenarios;
+
+/// <summary>
+/// The gameplay scene on one level, as a first run plays it: the consent question answered, the objective
+/// acknowledged through the buttons, then rounds of walking, looking and firing the pistol (owned from the
+/// store). Figures: the frame and the bytes allocated per frame.
+/// </summary>
+internal sealed class GameplayScenario : IBenchScenario
+{
+    private const int GameplayBuildIndex = 2;
+    private const int MaxWaitFrames = 600;
+
+    private readonly int level;
+
+    public GameplayScenario(int level) => this.level = level;
+
+    public string Name => "gameplay-" + level;
+
+    public void Run(BenchReport report)
+    {
+        using var world = new World(new WorldOptions { Seed = 17 });
+        ContentCatalogue.RegisterAll(world.Catalogue);
+        GameServices.Install(world);
+        world.Prefs.SetInt(MyGameConstants.currentLevelPref, level);
+        world.Prefs.SetInt(MyGameConstants.WeaponOwnedKey(WeaponSlots.Pistol), 1);
+        if (!world.LoadSceneNow(GameplayBuildIndex)) throw new InvalidOperationException("the gameplay scene did not open");
+
+        var ui = UiSystem.Ensure(world);
+        Press(world, ui, "Yes");
+        Press(world, ui, "Ok_dailoug_pressed");
+        var controller = Gameplay_Script_Handler.gsh ?? throw new InvalidOperationException("the gameplay scene has no mission controller");
+        var player = controller.PlayedLevel?.player ?? throw new InvalidOperationException("the played level has no player");
+        var round = new PlayRound(world, player);
+        SteadyPlay.Report(world, round, report);
+
+        if (controller.level_complete_or_fail_event || controller.RevivePlayerDialog?.ActiveSelf == true)
+            Console.Error.WriteLine($"{Name}: the mission ended during the run; its figures are not of steady play");
+    }
+
+    /// <summary>Steps frames until the button shows, then presses it.</summary>
+    private static void Press(World world, UiSystem ui, string button)
+    {
+        for (int i = 0; i < MaxWaitFrames; i++)
+        {
+            if (ui.PressButton(button)) return;
+            world.Step(PlayRound.FrameSeconds);
+        }
+        throw new InvalidOperationException($"the button {button} never showed");
+    }
+}
