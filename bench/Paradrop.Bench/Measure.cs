@@ -19,6 +19,20 @@ internal static class Measure
         return Median(samples);
     }
 
+    /// <summary>
+    /// Runs an action in batches until at least the given wall-clock time has passed: the runtime recompiles hot
+    /// code with full optimisation in the background during the first seconds, and a figure taken before that
+    /// measures the compiler rather than the game.
+    /// </summary>
+    public static void WarmUp(TimeSpan atLeast, int batch, Action action)
+    {
+        long start = Stopwatch.GetTimestamp();
+        do
+        {
+            for (int i = 0; i < batch; i++) action();
+        } while (Stopwatch.GetElapsedTime(start) < atLeast);
+    }
+
     /// <summary>Bytes allocated on this thread per run of an action, over count runs.</summary>
     public static double AllocatedBytesPerRun(int count, Action action)
     {

@@ -14,14 +14,15 @@ internal sealed class ArenaScenario : IBenchScenario
 {
     public string Name => "arena";
 
-    public void Run(BenchReport report)
+    public void Run(BenchReport report) => SteadyPlay.Report(Open, report);
+
+    private static PlayRound Open()
     {
-        using var world = new World(new WorldOptions { Seed = 11 });
+        var world = new World(new WorldOptions { Seed = 11 });
         ContentCatalogue.RegisterAll(world.Catalogue);
         GameServices.Install(world);
         if (!world.LoadSceneNow(ArenaScene.Name)) throw new InvalidOperationException("the arena did not open");
         var player = world.Find<PlayerCharacter>() ?? throw new InvalidOperationException("the arena has no player");
-        var round = new PlayRound(world, player);
-        SteadyPlay.Report(world, round, report);
+        return new PlayRound(world, player);
     }
 }

@@ -23,9 +23,11 @@ internal sealed class GameplayScenario : IBenchScenario
 
     public string Name => "gameplay-" + level;
 
-    public void Run(BenchReport report)
+    public void Run(BenchReport report) => SteadyPlay.Report(Open, report, Check);
+
+    private PlayRound Open()
     {
-        using var world = new World(new WorldOptions { Seed = 17 });
+        var world = new World(new WorldOptions { Seed = 17 });
         ContentCatalogue.RegisterAll(world.Catalogue);
         GameServices.Install(world);
         world.Prefs.SetInt(MyGameConstants.currentLevelPref, level);
@@ -37,10 +39,12 @@ internal sealed class GameplayScenario : IBenchScenario
         Press(world, ui, "Ok_dailoug_pressed");
         var controller = Gameplay_Script_Handler.gsh ?? throw new InvalidOperationException("the gameplay scene has no mission controller");
         var player = controller.PlayedLevel?.player ?? throw new InvalidOperationException("the played level has no player");
-        var round = new PlayRound(world, player);
-        SteadyPlay.Report(world, round, report);
+        return new PlayRound(world, player);
+    }
 
-        if (controller.level_complete_or_fail_event || controller.RevivePlayerDialog?.ActiveSelf == true)
+    private void Check(PlayRound _)
+    {
+        if (Gameplay_Script_Handler.gsh is not { } controller || controller.level_complete_or_fail_event || controller.RevivePlayerDialog?.ActiveSelf == true)
             Console.Error.WriteLine($"{Name}: the mission ended during the run; its figures are not of steady play");
     }
 

@@ -38,6 +38,7 @@ internal sealed class PlayRound
 
     public PlayRound(World world, PlayerCharacter player)
     {
+        World = world;
         this.player = player;
         input = new ScriptedInput(() => world.Time.Now);
         world.Input.AddSource(input);
@@ -48,6 +49,9 @@ internal sealed class PlayRound
         homeYaw = player.Look?.Yaw ?? 0f;
         homePitch = player.Look?.Pitch ?? 0f;
     }
+
+    /// <summary>The world played.</summary>
+    public World World { get; }
 
     /// <summary>Queues this frame's inputs; called before each step.</summary>
     public void BeforeStep()

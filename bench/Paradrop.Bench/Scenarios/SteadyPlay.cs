@@ -1,25 +1,51 @@
 using Paradrop.Engine;
+using Paradrop.Engine.UI;
 
 namespace Paradrop.Bench.Scenarios;
 
-/// <summary>Frame figures of a world played by rounds of <see cref="PlayRound"/>: the median frame and the bytes allocated per frame.</summary>
+/// <summary>
+/// Frame figures of a scene played by rounds of <see cref="PlayRound"/>: the median frame and the bytes allocated
+/// per frame. A frame is the world's step and the layout of the screen's canvases, as the window lays them out
+/// before it draws. A first world is played for a few seconds and thrown away, because the runtime recompiles
+/// hot code with full optimisation in the background meanwhile; a fresh world then plays from the start, and
+/// after its first round every byte counts, so that pools and caches that fill on first use during the first
+/// minute of play show up too.
+/// </summary>
 internal static class SteadyPlay
 {
-    private const int WarmUpRounds = 3;
+    private static readonly TimeSpan CompileTime = TimeSpan.FromSeconds(3);
+    private const int AllocRounds = 15; // a minute of play
     private const int TimedRounds = 5;
-    private const int AllocRounds = 10;
 
-    /// <summary>Warms up, then reports "frame" (ms, median) and "alloc" (B/frame over whole rounds).</summary>
-    public static void Report(World world, PlayRound round, BenchReport report)
+    /// <summary>
+    /// Opens the scene twice through open (ready for its first round), measures and reports "frame" (ms, median)
+    /// and "alloc" (B/frame); inspect sees the measured world before it closes.
+    /// </summary>
+    public static void Report(Func<PlayRound> open, BenchReport report, Action<PlayRound>? inspect = null)
     {
-        var frame = () =>
+        var first = open();
+        using (first.World) Measure.WarmUp(CompileTime, PlayRound.Frames, Frame(first));
+
+        var play = open();
+        using var world = play.World;
+        var frame = Frame(play);
+        for (int i = 0; i < PlayRound.Frames; i++) frame();
+        double alloc = Measure.AllocatedBytesPerRun(AllocRounds * PlayRound.Frames, frame);
+        double ms = Measure.MedianMilliseconds(0, TimedRounds * PlayRound.Frames, frame);
+        report.Figure("frame", ms, "ms");
+        report.Figure("alloc", alloc, "B/frame");
+        inspect?.Invoke(play);
+    }
+
+    private static Action Frame(PlayRound round)
+    {
+        var world = round.World;
+        var ui = world.GetSystem<UiSystem>();
+        return () =>
         {
             round.BeforeStep();
             world.Step(PlayRound.FrameSeconds);
+            ui?.Layout();
         };
-        double ms = Measure.MedianMilliseconds(WarmUpRounds * PlayRound.Frames, TimedRounds * PlayRound.Frames, frame);
-        double alloc = Measure.AllocatedBytesPerRun(AllocRounds * PlayRound.Frames, frame);
-        report.Figure("frame", ms, "ms");
-        report.Figure("alloc", alloc, "B/frame");
     }
 }
