@@ -149,6 +149,8 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void OnEnabled()
     {
+        // the buffer comes with the emitter into the world, so that a pooled effect's first emission allocates nothing
+        EnsureBuffer();
         World.Rendering.Add(this);
         if (PlayOnEnable) Play();
     }

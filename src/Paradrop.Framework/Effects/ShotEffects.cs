@@ -130,11 +130,10 @@ public sealed class ShotEffects : Component
             tracers[i] = Child("Tracer").Add(new LineEffect { Width = 0.03f, Lifetime = 0.2f, TravelSpeed = 320f, StreakLength = 5f });
         sparks = Pool("Sparks", 6, new Vector4(1f, 0.85f, 0.4f, 1f), new Vector4(1f, 0.4f, 0.1f, 0f), 0.04f, 3f, 7f, additive: true);
         blood = Pool("Blood", 6, new Vector4(0.55f, 0.02f, 0.02f, 1f), new Vector4(0.35f, 0f, 0f, 0f), 0.07f, 1f, 3f, additive: false);
-        blasts = Pool("Blast", 3, new Vector4(1f, 0.8f, 0.35f, 1f), new Vector4(1f, 0.3f, 0.05f, 0f), 0.9f, 4f, 10f, additive: true);
-        smoke = Pool("BlastSmoke", 3, new Vector4(0.35f, 0.33f, 0.3f, 0.85f), new Vector4(0.5f, 0.48f, 0.45f, 0f), 1.4f, 1f, 3f, additive: false);
+        blasts = Pool("Blast", 3, new Vector4(1f, 0.8f, 0.35f, 1f), new Vector4(1f, 0.3f, 0.05f, 0f), 0.9f, 4f, 10f, additive: true, maxParticles: 48);
+        smoke = Pool("BlastSmoke", 3, new Vector4(0.35f, 0.33f, 0.3f, 0.85f), new Vector4(0.5f, 0.48f, 0.45f, 0f), 1.4f, 1f, 3f, additive: false, maxParticles: 40);
         foreach (var b in blasts)
         {
-            b.MaxParticles = 48;
             b.SpreadAngle = 180f;
             b.LifetimeMin = 0.25f;
             b.LifetimeMax = 0.6f;
@@ -144,7 +143,6 @@ public sealed class ShotEffects : Component
         }
         foreach (var s in smoke)
         {
-            s.MaxParticles = 40;
             s.SpreadAngle = 70f;
             s.LifetimeMin = 1.5f;
             s.LifetimeMax = 3f;
@@ -164,13 +162,15 @@ public sealed class ShotEffects : Component
         return child;
     }
 
-    private ParticleEmitter[] Pool(string name, int count, Vector4 start, Vector4 end, float size, float speedMin, float speedMax, bool additive)
+    // the buffer size is given with the emitter, so that its buffer is made once as it joins the world
+    private ParticleEmitter[] Pool(string name, int count, Vector4 start, Vector4 end, float size, float speedMin, float speedMax, bool additive,
+        int maxParticles = 24)
     {
         var pool = new ParticleEmitter[count];
         for (int i = 0; i < count; i++)
             pool[i] = Child(name).Add(new ParticleEmitter
             {
-                PlayOnEnable = false, Looping = false, Burst = 0, EmitRate = 0f, MaxParticles = 24,
+                PlayOnEnable = false, Looping = false, Burst = 0, EmitRate = 0f, MaxParticles = maxParticles,
                 StartColor = start, EndColor = end, StartSizeMin = size, StartSizeMax = size * 1.6f, EndSizeScale = 0.4f,
                 SpeedMin = speedMin, SpeedMax = speedMax, SpreadAngle = 55f, LifetimeMin = 0.15f, LifetimeMax = 0.4f,
                 Acceleration = new Vector3(0f, -9.81f, 0f), Additive = additive,

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Paradrop.Engine.Storage;
+using Paradrop.Framework.Hud;
 
 namespace Paradrop.Game.Core;
 
@@ -80,6 +80,6 @@ public static class MyGameConstants
     /// <summary>"Weapons" + n + "textureNo" + k: 1 when skin k of weapon slot n is unlocked.</summary>
     public static string WeaponSkinUnlockedKey(int slot, int skin) => weaponsPref + Digits(slot) + textureNo + Digits(skin);
 
-    /// <summary>An integer in the decimal form used by keys and labels.</summary>
-    public static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>An integer in the decimal form used by keys and labels (small ones come from a cache, so labels allocate nothing).</summary>
+    public static string Digits(int value) => NumberText.Of(value);
 }

@@ -27,6 +27,9 @@ public class Gameplay_Script_Handler : Component
     /// <summary>The fixed physics step restored whenever the scene is left.</summary>
     public const float DefaultFixedStep = 0.02f;
 
+    // kill read-outs of totals up to this many are made once
+    private const int MaxCachedKillTotal = 200;
+
     /// <summary>The controller of the loaded gameplay scene.</summary>
     public static Gameplay_Script_Handler? gsh;
 
@@ -83,6 +86,8 @@ public class Gameplay_Script_Handler : Component
     private Routine? pendingPauseFreeze;
     private AdvertisingService? videoSource;
     private readonly List<SimpleSoldier> soldiers = new();
+    private string[] killTexts = Array.Empty<string>();
+    private int killTextsTotal = -1;
 
     /// <summary>The level model of the level being played, or null.</summary>
     public LevelModel? PlayedLevel => ModelAt(selectedLevel_Prefs_new);
@@ -238,7 +243,21 @@ public class Gameplay_Script_Handler : Component
     public void UpdateTotalKills(int TotalNoEnemies, int RemainingNoEnemies)
     {
         if (TargetsKilled is null) return;
-        TargetsKilled.Text = MyGameConstants.Digits(TotalNoEnemies - RemainingNoEnemies) + " / " + MyGameConstants.Digits(TotalNoEnemies);
+        TargetsKilled.Text = KillText(TotalNoEnemies - RemainingNoEnemies, TotalNoEnemies);
+    }
+
+    // every read-out of a level's total is made when the total is first shown, so that a kill builds no text
+    private string KillText(int killed, int total)
+    {
+        if (killed < 0 || killed > total || total > MaxCachedKillTotal)
+            return MyGameConstants.Digits(killed) + " / " + MyGameConstants.Digits(total);
+        if (killTextsTotal != total)
+        {
+            killTextsTotal = total;
+            killTexts = new string[total + 1];
+            for (int k = 0; k <= total; k++) killTexts[k] = MyGameConstants.Digits(k) + " / " + MyGameConstants.Digits(total);
+        }
+        return killTexts[killed];
     }
 
     /// <summary>Yaw in degrees of the start point of the level the presentation rules name.</summary>

@@ -10,6 +10,23 @@ public class LevelEndTests
         for (int i = 0; i < m.Model(level).TotalNoEnemies; i++) m.Model(level).EnemiesKilled();
     }
 
+    [Theory]
+    [InlineData(3, 3, 1, "2 / 3")]
+    [InlineData(3, 5, 5, "0 / 5")] // a new total after the read-out showed another one
+    [InlineData(8, 3, 0, "3 / 3")]
+    [InlineData(3, 3, -1, "4 / 3")] // more kills than the total
+    [InlineData(3, 3, 4, "-1 / 3")]
+    [InlineData(3, 500, 1, "499 / 500")]
+    public void The_kill_read_out_shows_kills_over_the_total_after_another_total_showed(int shownTotal, int total, int remaining, string expected)
+    {
+        using var m = new MissionFixture(level: 2, enemies: 3);
+        m.Controller.UpdateTotalKills(shownTotal, shownTotal);
+
+        m.Controller.UpdateTotalKills(total, remaining);
+
+        Assert.Equal(expected, m.Controller.TargetsKilled!.Text);
+    }
+
     [Fact]
     public void Kills_count_down_on_the_read_out_and_the_last_one_completes_two_seconds_later()
     {
