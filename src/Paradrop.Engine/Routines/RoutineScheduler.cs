@@ -20,7 +20,7 @@ internal sealed class RoutineScheduler
         {
             var r = running[i];
             if (r.IsDone) continue;
-            if (r.IsReady(world)) r.Advance(world);
+            if (r.IsReady(world) && !r.Advance(world)) r.Owner.ForgetRoutine(r);
         }
         running.RemoveAll(static r => r.IsDone);
     }

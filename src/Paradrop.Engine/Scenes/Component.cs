@@ -75,6 +75,7 @@ public abstract class Component
     {
         if (routine is null || routine.Owner != this) return;
         routine.Stop();
+        routines?.Remove(routine);
     }
 
     /// <summary>Stops every routine of this component.</summary>
@@ -85,7 +86,11 @@ public abstract class Component
         routines.Clear();
     }
 
-    internal void ForgetFinishedRoutines() => routines?.RemoveAll(static r => r.IsDone);
+    /// <summary>The routines of this component still running.</summary>
+    internal int RunningRoutineCount => routines?.Count ?? 0;
+
+    // a routine that ran to its end leaves the list, so a component that starts routines all game long keeps a short one
+    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
 
     internal void ResetForCopy()
     {

@@ -95,6 +95,28 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Routines_that_end_or_are_stopped_leave_their_component()
+    {
+        var (f, w) = Make();
+        using var _ = f;
+        for (int i = 0; i < 50; i++)
+        {
+            w.StartRoutine(w.Scaled(0f));
+            f.Run(2);
+        }
+        var running = w.StartRoutine(w.Scaled(10f));
+        var stopped = w.StartRoutine(w.Real(10f));
+        w.StopRoutine(stopped);
+        f.Run(2);
+
+        Assert.Equal(1, w.RunningRoutineCount);
+        Assert.False(running.IsDone);
+        w.SceneObject.SetActive(false);
+        Assert.True(running.IsDone);
+        Assert.Equal(0, w.RunningRoutineCount);
+    }
+
+    [Fact]
     public void Starting_on_an_inactive_object_runs_nothing()
     {
         var (f, w) = Make();
