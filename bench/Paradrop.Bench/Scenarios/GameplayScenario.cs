@@ -10,7 +10,8 @@ namespace Paradrop.Bench.Scenarios;
 /// <summary>
 /// The gameplay scene on one level, as a first run plays it: the consent question answered, the objective
 /// acknowledged through the buttons, then rounds of walking, looking and firing the pistol (owned from the
-/// store). Figures: the frame and the bytes allocated per frame.
+/// store) while the level's soldiers hunt the player and fire at him. The player takes their hits but cannot
+/// fall so low that the revive offer stops the play. Figures: the frame and the bytes allocated per frame.
 /// </summary>
 internal sealed class GameplayScenario : IBenchScenario
 {
@@ -39,6 +40,7 @@ internal sealed class GameplayScenario : IBenchScenario
         Press(world, ui, "Ok_dailoug_pressed");
         var controller = Gameplay_Script_Handler.gsh ?? throw new InvalidOperationException("the gameplay scene has no mission controller");
         var player = controller.PlayedLevel?.player ?? throw new InvalidOperationException("the played level has no player");
+        player.MaximumHitPoints = player.HitPoints = 1e9f;
         return new PlayRound(world, player);
     }
 
