@@ -237,6 +237,9 @@ public sealed class RigidBody : Component
     protected internal override void OnDisabled()
     {
         if (InSimulation) Proxy!.Physics.RemoveBody(this);
+        // forces added but not yet applied go with this stay in the simulation: a body enabled again starts without them
+        force = impulse = velocityChange = Vector3.Zero;
+        torque = angularImpulse = angularVelocityChange = Vector3.Zero;
     }
 
     /// <summary>Turns the accumulated forces into velocity for a step of the given length, and clears them.</summary>

@@ -108,6 +108,27 @@ public class RigidBodyTests
     }
 
     [Theory]
+    [InlineData(ForceMode.Force)]
+    [InlineData(ForceMode.Impulse)]
+    [InlineData(ForceMode.VelocityChange)]
+    public void Pushes_not_yet_applied_when_a_body_is_deactivated_do_not_follow_it_back(ForceMode mode)
+    {
+        using var f = new WorldFixture();
+        var body = f.DynamicSphere("ball", Vector3.Zero, mass: 2f);
+        body.UseGravity = false;
+        f.Steps(1);
+
+        body.AddForce(new Vector3(10f, 0f, 0f), mode);
+        body.AddTorque(new Vector3(0f, 10f, 0f), mode);
+        body.SceneObject.SetActive(false);
+        body.SceneObject.SetActive(true);
+        f.Steps(2);
+
+        Assert.True(body.Velocity.Length() < 1e-5f, $"moves at {body.Velocity}");
+        Assert.True(body.AngularVelocity.Length() < 1e-5f, $"spins at {body.AngularVelocity}");
+    }
+
+    [Theory]
     [InlineData(0f, 10f, 0f, 0f, 5f, 0f)]     // world force along +X
     [InlineData(90f, 0f, 0f, 10f, 5f, 0f)]    // forward force on a body turned to face +X
     [InlineData(0f, 0f, 0f, 10f, 0f, 5f)]     // forward force on an unturned body
