@@ -19,8 +19,9 @@ public static class GrenadeTemplate
     {
         var grenade = new SceneObject("Enemy Grenade");
         grenade.Add(new MeshRenderer { Mesh = SoldierLook.Grenade, Material = SoldierLook.GrenadeBody });
-        grenade.Add(new SphereCollider { Radius = 0.07f });
+        // the body first: the sphere then joins it directly when the grenade comes into play, instead of standing alone for a moment
         grenade.Add(new RigidBody { Mass = 0.4f, ContinuousCollision = true, AngularDrag = 0.5f });
+        grenade.Add(new SphereCollider { Radius = 0.07f });
         grenade.Add(new GernadeScript
         {
             ExplosionForce = 4000f,

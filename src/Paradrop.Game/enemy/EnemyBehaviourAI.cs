@@ -568,7 +568,10 @@ public class EnemyBehaviourAI : Component
         var physics = PhysicsWorld.Of(World);
         float g = physics.Gravity.Length();
         if (m_Data.Gernade is not { } template || m_Data.InHandGernade is not { } inHand) return;
-        var grenade = World.Clone(template, inHand.Transform.Position, Quaternion.Identity);
+        var at = inHand.Transform.Position;
+        var grenade = EnemyManager.Instance(World) is { } registry
+            ? registry.Pool.Take(template, at, Quaternion.Identity)
+            : World.Clone(template, at, Quaternion.Identity);
         inHand.SetActive(false);
         if (grenade.Get<RigidBody>() is { } body) body.Velocity = AttackDecisions.GrenadeLaunchVelocity(Transform.Position, aim, g);
     }

@@ -15,6 +15,11 @@ public class EnemyManager : Component
     /// <summary>The registered soldiers in registration order; duplicates are not prevented.</summary>
     public List<EnemyBehaviourAI> enemyList = new();
 
+    private TemplatePool? pool;
+
+    /// <summary>The pool of the soldiers' thrown grenades and their blasts, on the registry's object, made on first use.</summary>
+    public TemplatePool Pool => pool is { IsDestroyed: false } ? pool : pool = SceneObject.Get<TemplatePool>() ?? SceneObject.Add(new TemplatePool());
+
     /// <summary>The registry of a world's loaded scenes: the cached one while it lives, else the first one found (or none).</summary>
     public static EnemyManager? Instance(World world)
     {

@@ -27,7 +27,13 @@ public class GernadeScript : Component
     /// <summary>Colliders found within the blast.</summary>
     public List<Collider> effectedObjects = new();
 
+    /// <summary>Seconds the blast is kept after the burst.</summary>
+    public const float BlastLifetime = 3f;
+
     private bool exploded;
+
+    // a grenade taken again from the pool is a fresh one
+    protected override void OnEnabled() => exploded = false;
 
     protected override void OnCollisionEntered(Collision collision)
     {
@@ -40,7 +46,13 @@ public class GernadeScript : Component
     {
         var centre = Transform.Position;
         SceneObject.Get<AudioSource>()?.Play();
-        if (BlastPrefab is not null) World.Clone(BlastPrefab, centre, Quaternion.Identity).Destroy(3f);
+        // with the soldiers' registry about, the grenade and its blast go back to its pool instead of being destroyed
+        var pool = EnemyManager.Instance(World)?.Pool;
+        if (BlastPrefab is not null)
+        {
+            if (pool is null) World.Clone(BlastPrefab, centre, Quaternion.Identity).Destroy(BlastLifetime);
+            else pool.Release(pool.Take(BlastPrefab, centre, Quaternion.Identity), BlastLifetime);
+        }
         PhysicsWorld.Of(World).OverlapSphere(centre, ExplosionRange, effectedObjects, PhysicsWorld.AllLayers);
         PlayerCharacter? hurt = null;
         foreach (var c in effectedObjects)
@@ -52,7 +64,8 @@ public class GernadeScript : Component
             }
             if (c.SceneObject.Get<RigidBody>() is { } body) body.AddExplosionForce(ExplosionForce, centre, ExplosionRange);
         }
-        SceneObject.Destroy();
+        if (pool is null) SceneObject.Destroy();
+        else pool.Release(SceneObject);
     }
 
     /// <summary>The damage of the blast at a distance from its centre: full at the centre, nothing at the edge of its range.</summary>

@@ -53,4 +53,62 @@ public class GrenadeTests
         f.RunSeconds(0.2f);
         Assert.True(effect.IsDestroyed);
     }
+
+    [Fact]
+    public void A_grenade_taken_again_from_the_pool_flies_bursts_and_pushes_like_a_fresh_one_and_its_blast_lasts_three_seconds_again()
+    {
+        using var f = new EnemyFixture();
+        f.Floor();
+        var crate = Crate(f, "crate", new Vector3(7f, 0.5f, 0f));
+        var template = GrenadeTemplate(new SceneObject("Blast"));
+        var pool = f.Registry.Pool;
+        f.Run(10);
+
+        var first = Throw(f, pool, template, crate);
+        var second = Throw(f, pool, template, crate);
+
+        Assert.Same(first.Grenade, second.Grenade);
+        Assert.Same(first.Blast, second.Blast);
+        Assert.InRange(first.Frames, 20, 100);
+        Assert.InRange(second.Frames, first.Frames - 1, first.Frames + 1);
+        Assert.True(Vector3.Distance(first.Burst, second.Burst) < 0.05f, $"bursts at {first.Burst} and {second.Burst}");
+        Assert.True(first.Push > 0.5f, $"the crate is pushed at {first.Push}");
+        Assert.InRange(second.Push, first.Push * 0.9f, first.Push * 1.1f);
+        Assert.Equal(1, pool.SpareCount(template));
+    }
+
+    private readonly record struct PooledThrow(SceneObject Grenade, SceneObject Blast, int Frames, Vector3 Burst, float Push);
+
+    // one throw from the same spot at the same speed at a crate standing still at the same place; then the blast is waited out
+    private static PooledThrow Throw(EnemyFixture f, TemplatePool pool, SceneObject template, RigidBody crate)
+    {
+        crate.Transform.Position = new Vector3(7f, 0.5f, 0f);
+        crate.Transform.Rotation = Quaternion.Identity;
+        crate.Velocity = Vector3.Zero;
+        crate.AngularVelocity = Vector3.Zero;
+        f.Run(5);
+
+        var grenade = pool.Take(template, new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
+        grenade.Get<RigidBody>()!.Velocity = new Vector3(4f, 3f, 0f);
+        int frames = 0;
+        // a burst hands the grenade back at the end of its frame
+        while (grenade.ActiveSelf && frames < 200)
+        {
+            f.Run();
+            frames++;
+        }
+        Assert.False(grenade.ActiveSelf, $"the grenade is still out, at {grenade.Transform.Position}");
+        var blast = f.World.FindObject("Blast");
+        Assert.NotNull(blast);
+        var burst = blast!.Transform.Position;
+        f.Run();
+        float push = crate.Velocity.Length();
+
+        f.RunSeconds(2.8f);
+        Assert.True(blast.ActiveSelf);
+        f.RunSeconds(0.3f);
+        Assert.False(blast.ActiveSelf);
+        Assert.False(blast.IsDestroyed);
+        return new PooledThrow(grenade, blast, frames, burst, push);
+    }
 }
