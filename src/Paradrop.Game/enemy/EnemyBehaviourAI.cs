@@ -104,7 +104,11 @@ public class EnemyBehaviourAI : Component
     /// <summary>Unit direction from that head position to the player.</summary>
     public Vector3 targetDir;
 
+    private static readonly List<string> CandidateLines = new();
+
     private readonly List<Collider> ownColliders = new();
+
+    private readonly List<AttackRoutine> attacks = new();
 
     private Booleans Flags => m_Data.m_Booleans;
 
@@ -281,7 +285,8 @@ public class EnemyBehaviourAI : Component
         b.isStartShooting = true;
         b.moveFlag = false;
         isStopAttack = false;
-        StartRoutine(AttackPlayer());
+        var attack = FreeAttack();
+        attack.Handle = StartRoutine(attack);
     }
 
     /// <summary>Calls the attack off when the player is farther than shooting range plus 10.</summary>
@@ -373,7 +378,7 @@ public class EnemyBehaviourAI : Component
         for (int i = 0; i < HideLocations.Count;)
         {
             var entry = HideLocations[i];
-            World.Log.Write($"hide place candidate {i}");
+            World.Log.Write(CandidateLine(i));
             var box = entry.SceneObject.Get<BoxCollider>();
             var marker = box is null ? null : entry.SceneObject.Get<HideLocationScript>();
             if (box is not null && marker is null)
@@ -413,6 +418,16 @@ public class EnemyBehaviourAI : Component
         return found;
     }
 
+    // the lines are made once per index and shared by every world (worlds may run on several threads), so that a search writes them without building strings
+    private static string CandidateLine(int index)
+    {
+        lock (CandidateLines)
+        {
+            while (CandidateLines.Count <= index) CandidateLines.Add("hide place candidate " + CandidateLines.Count);
+            return CandidateLines[index];
+        }
+    }
+
     // the cover stands between a point (seen from head height) and the player
     private static bool IsShielded(PhysicsWorld physics, Vector3 point, Vector3 player, Collider cover, SetValues values)
     {
@@ -423,97 +438,149 @@ public class EnemyBehaviourAI : Component
             && hit.Collider == cover;
     }
 
-    /// <summary>The attack routine: turn, fire or throw, pause, and for a hiding soldier the cover cycle; it may break off to relocate.</summary>
-    public IEnumerator<Wait> AttackPlayer()
+    /// <summary>
+    /// The attack routine: turn, fire or throw, pause, and for a hiding soldier the cover cycle; it may break
+    /// off to relocate. The body of an attack that has ended is restarted rather than made anew.
+    /// </summary>
+    public IEnumerator<Wait> AttackPlayer() => FreeAttack();
+
+    // attacks may overlap (an arrival can start one while another runs), so there may be a few bodies;
+    // a copy of a soldier starts with its original's list, whose bodies are not its own
+    private AttackRoutine FreeAttack()
+    {
+        AttackRoutine? free = null;
+        for (int i = 0; i < attacks.Count && free is null; i++)
+            if (!attacks[i].IsRunning && attacks[i].Soldier == this) free = attacks[i];
+        if (free is null) attacks.Add(free = new AttackRoutine(this));
+        free.Restart();
+        return free;
+    }
+
+    /// <summary>Runs an attack from where it resumes up to its next wait; false when the attack ends.</summary>
+    internal bool ContinueAttack(AttackRoutine run)
     {
         var b = Flags;
         var v = Values;
-        isStartGoingToShootPosition = false;
         while (true)
         {
-            // LOOP
-            if (m_Target is null || isStopAttack) yield break;
-            if (b.isHideable && b.IsReachedToLocation && !isStartGoingToShootPosition)
+            switch (run.Next)
             {
-                SetAnimatorState("IsIdel", "IdelType", 0f);
-                isStartGoingToShootPosition = true;
-                yield return Wait.ForSeconds(2f);
-                // step out
-                SetWalkAndRunAnimation();
-                tempstartpos = Transform.Position;
-                myAgentDestination = ShootPosition;
-                b.moveFlag = true;
-                if (myAgent is not null) myAgent.IsStopped = false;
-                b.IsReachedToLocation = false;
-                while (!b.IsReachedToLocation) yield return Wait.ForSeconds(0.001f);
-                b.moveFlag = false;
-            }
+                case AttackStep.Start:
+                    isStartGoingToShootPosition = false;
+                    run.GoTo(AttackStep.Loop);
+                    break;
 
-            // FIRE
-            TurnTowardsPlayer();
-            if (GrenadeThisCycle())
-            {
-                isCheckForGernade = 0;
-                World.Log.Write("g2");
-                isGernadeStart = true;
-                SetAnimatorState("IsGernade", "", 0f);
-                if (m_Data.Gun is { } gun && m_Data.GunPosition is { } parking) gun.SetPositionAndRotation(parking.Position, parking.Rotation);
-                m_Data.InHandGernade?.SetActive(true);
-                v.shootCount += 3;
-                v.hideShootCount += 3;
-                yield return Wait.ForSeconds(2f);
-                myAnimator?.SetBool("IsGernade", false);
-            }
-            else
-            {
-                isCheckForGernade += 1;
-                SetAnimatorState("IsShooting", "ShootType", 0f);
-                PlaySound(m_Data.m_MyAudio.ShootSound);
-                FireShot();
-                v.shootCount += 1;
-                v.hideShootCount += 1;
-                yield return Wait.ForSeconds(0.05f);
-                myAnimator?.SetBool("IsShooting", false);
-                m_Data.MuzzelFash?.SetActive(false);
-            }
+                case AttackStep.Loop:
+                    if (m_Target is null || isStopAttack) return run.End();
+                    if (b.isHideable && b.IsReachedToLocation && !isStartGoingToShootPosition)
+                    {
+                        SetAnimatorState("IsIdel", "IdelType", 0f);
+                        isStartGoingToShootPosition = true;
+                        return run.WaitThen(2f, AttackStep.StepOut);
+                    }
+                    run.GoTo(AttackStep.Fire);
+                    break;
 
-            // AFTER: wait for the throw animation to end
-            while (isGernadeStart)
-            {
-                World.Log.Write("gernade");
-                yield return Wait.ForSeconds(0.2f);
-            }
-            if (m_Data.Gun is { } held)
-            {
-                held.LocalPosition = tempgunposition;
-                held.LocalRotation = tempgunRotation;
-            }
-            if (AttackDecisions.Relocates(m_Data.m_AttackType, v.shootCount, World.Random.Range(6, 10)))
-            {
-                b.IsHuntPlayerStart = false;
-                b.moveFlag = true;
-                b.startChase = true;
-                v.shootCount = 0;
-                b.IsReachedToLocation = false;
-                v.hideShootCount = 0;
-                tempstartpos = Vector3.Zero;
-                b.isStartShooting = false;
-                yield break;
-            }
-            yield return Wait.ForSeconds(v.shotDelay);
+                case AttackStep.StepOut:
+                    SetWalkAndRunAnimation();
+                    tempstartpos = Transform.Position;
+                    myAgentDestination = ShootPosition;
+                    b.moveFlag = true;
+                    if (myAgent is not null) myAgent.IsStopped = false;
+                    b.IsReachedToLocation = false;
+                    run.GoTo(AttackStep.WaitOut);
+                    break;
 
-            // back into cover after four counted shots
-            if (v.hideShootCount >= 4 && b.isHideable && b.IsReachedToLocation)
-            {
-                isStartGoingToShootPosition = false;
-                v.hideShootCount = 0;
-                SetWalkAndRunAnimation();
-                b.IsReachedToLocation = false;
-                myAgentDestination = tempstartpos;
-                b.moveFlag = true;
-                if (myAgent is not null) myAgent.IsStopped = false;
-                while (!b.IsReachedToLocation) yield return Wait.ForSeconds(0.001f);
-                b.moveFlag = false;
+                case AttackStep.WaitOut:
+                    if (!b.IsReachedToLocation) return run.WaitThen(0.001f, AttackStep.WaitOut);
+                    b.moveFlag = false;
+                    run.GoTo(AttackStep.Fire);
+                    break;
+
+                case AttackStep.Fire:
+                    TurnTowardsPlayer();
+                    if (GrenadeThisCycle())
+                    {
+                        isCheckForGernade = 0;
+                        World.Log.Write("g2");
+                        isGernadeStart = true;
+                        SetAnimatorState("IsGernade", "", 0f);
+                        if (m_Data.Gun is { } gun && m_Data.GunPosition is { } parking) gun.SetPositionAndRotation(parking.Position, parking.Rotation);
+                        m_Data.InHandGernade?.SetActive(true);
+                        v.shootCount += 3;
+                        v.hideShootCount += 3;
+                        return run.WaitThen(2f, AttackStep.GrenadeThrown);
+                    }
+                    isCheckForGernade += 1;
+                    SetAnimatorState("IsShooting", "ShootType", 0f);
+                    PlaySound(m_Data.m_MyAudio.ShootSound);
+                    FireShot();
+                    v.shootCount += 1;
+                    v.hideShootCount += 1;
+                    return run.WaitThen(0.05f, AttackStep.ShotFired);
+
+                case AttackStep.GrenadeThrown:
+                    myAnimator?.SetBool("IsGernade", false);
+                    run.GoTo(AttackStep.After);
+                    break;
+
+                case AttackStep.ShotFired:
+                    myAnimator?.SetBool("IsShooting", false);
+                    m_Data.MuzzelFash?.SetActive(false);
+                    run.GoTo(AttackStep.After);
+                    break;
+
+                case AttackStep.After:
+                    // wait for the throw animation to end
+                    if (isGernadeStart)
+                    {
+                        World.Log.Write("gernade");
+                        return run.WaitThen(0.2f, AttackStep.After);
+                    }
+                    if (m_Data.Gun is { } held)
+                    {
+                        held.LocalPosition = tempgunposition;
+                        held.LocalRotation = tempgunRotation;
+                    }
+                    if (AttackDecisions.Relocates(m_Data.m_AttackType, v.shootCount, World.Random.Range(6, 10)))
+                    {
+                        b.IsHuntPlayerStart = false;
+                        b.moveFlag = true;
+                        b.startChase = true;
+                        v.shootCount = 0;
+                        b.IsReachedToLocation = false;
+                        v.hideShootCount = 0;
+                        tempstartpos = Vector3.Zero;
+                        b.isStartShooting = false;
+                        return run.End();
+                    }
+                    return run.WaitThen(v.shotDelay, AttackStep.ReturnTest);
+
+                case AttackStep.ReturnTest:
+                    // back into cover after four counted shots
+                    if (v.hideShootCount >= 4 && b.isHideable && b.IsReachedToLocation)
+                    {
+                        isStartGoingToShootPosition = false;
+                        v.hideShootCount = 0;
+                        SetWalkAndRunAnimation();
+                        b.IsReachedToLocation = false;
+                        myAgentDestination = tempstartpos;
+                        b.moveFlag = true;
+                        if (myAgent is not null) myAgent.IsStopped = false;
+                        run.GoTo(AttackStep.WaitBack);
+                        break;
+                    }
+                    run.GoTo(AttackStep.Loop);
+                    break;
+
+                case AttackStep.WaitBack:
+                    if (!b.IsReachedToLocation) return run.WaitThen(0.001f, AttackStep.WaitBack);
+                    b.moveFlag = false;
+                    run.GoTo(AttackStep.Loop);
+                    break;
+
+                default:
+                    return run.End();
             }
         }
     }

@@ -35,6 +35,25 @@ public class AttackTests
     }
 
     [Fact]
+    public void An_attack_started_while_another_runs_goes_on_beside_it_so_the_soldier_fires_twice_as_often()
+    {
+        using var f = new EnemyFixture();
+        f.Player.Transform.Position = Away(50f);
+        var s = f.Soldier(Post);
+        f.Run();
+        Assert.Equal(1, s.m_Data.m_SetValues.shootCount);
+
+        // an arrival while shooting lets the range test start another attack
+        s.m_Data.m_Booleans.IsReachedToLocation = true;
+        s.CheckPlayerInShootingRange(50f);
+        Assert.Equal(2, s.m_Data.m_SetValues.shootCount);
+        f.RunSeconds(5.5f);
+
+        // two cycles of 0.56 s side by side, each as in a single attack
+        Assert.InRange(s.m_Data.m_SetValues.shootCount, 19, 20);
+    }
+
+    [Fact]
     public void The_soldier_turns_most_of_the_way_to_the_player_in_the_cycle_that_fires()
     {
         using var f = new EnemyFixture();
