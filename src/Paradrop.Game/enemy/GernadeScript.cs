@@ -30,10 +30,28 @@ public class GernadeScript : Component
     /// <summary>Seconds the blast is kept after the burst.</summary>
     public const float BlastLifetime = 3f;
 
+    /// <summary>How far below its starting height a grenade may fall, having touched nothing, before it is taken out of play.</summary>
+    public const float LostDepth = 200f;
+
     private bool exploded;
+    private float startHeight;
 
     // a grenade taken again from the pool is a fresh one
-    protected override void OnEnabled() => exploded = false;
+    protected override void OnEnabled()
+    {
+        exploded = false;
+        startHeight = Transform.Position.Y;
+    }
+
+    // a grenade flung past the edge of the map never touches anything and would fall for ever: it leaves play quietly
+    protected override void OnFixedStep()
+    {
+        if (exploded || Transform.Position.Y > startHeight - LostDepth) return;
+        exploded = true;
+        var pool = EnemyManager.Instance(World)?.Pool;
+        if (pool is null) SceneObject.Destroy();
+        else pool.Release(SceneObject);
+    }
 
     protected override void OnCollisionEntered(Collision collision)
     {

@@ -77,6 +77,23 @@ public class GrenadeTests
         Assert.Equal(1, pool.SpareCount(template));
     }
 
+    [Fact]
+    public void A_grenade_that_falls_off_the_map_leaves_play_without_a_burst()
+    {
+        using var f = new EnemyFixture(); // no floor: nothing to touch
+        var pool = f.Registry.Pool;
+        var template = GrenadeTemplate(new SceneObject("Blast"));
+        f.Run(2);
+
+        var grenade = pool.Take(template, new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
+        f.RunSeconds(3f); // about 44 m of free fall
+        Assert.True(grenade.ActiveSelf);
+        f.RunSeconds(5f); // past 200 m
+        Assert.False(grenade.ActiveSelf);
+        Assert.Null(f.World.FindObject("Blast"));
+        Assert.Equal(1, pool.SpareCount(template));
+    }
+
     private readonly record struct PooledThrow(SceneObject Grenade, SceneObject Blast, int Frames, Vector3 Burst, float Push);
 
     // one throw from the same spot at the same speed at a crate standing still at the same place; then the blast is waited out
