@@ -15,7 +15,7 @@ internal sealed class BodyProxy
 
     public readonly RigidBody Component;
     public readonly PhysicsWorld Physics;
-    public readonly JRigidBody Body;
+    public JRigidBody Body;
     public readonly List<ColliderProxy> Colliders = new();
 
     /// <summary>The transform pose last pushed in or written back; a different pose means the transform was moved.</summary>

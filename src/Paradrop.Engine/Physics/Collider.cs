@@ -18,6 +18,9 @@ public abstract class Collider : Component
 
     internal ColliderProxy? Proxy;
 
+    /// <summary>Counts shape setting changes, so that shapes kept from an earlier stay are reused only while they still fit.</summary>
+    internal int ShapeVersion;
+
     /// <summary>Whether the collider is a trigger volume.</summary>
     public bool IsTrigger
     {
@@ -80,6 +83,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the simulated shape after its configuration changed.</summary>
     protected void ShapeChanged()
     {
+        ShapeVersion++;
         if (InSimulation) Proxy!.Physics.RebuildCollider(this);
     }
 

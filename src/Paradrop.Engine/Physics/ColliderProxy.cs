@@ -18,10 +18,20 @@ internal sealed class ColliderProxy
     public readonly PhysicsWorld Physics;
 
     /// <summary>Registration number, unique in the world; orders trigger pairs deterministically.</summary>
-    public readonly int Id;
+    public int Id;
 
     /// <summary>The shapes in the simulation (wrapped with their offset when riding on a rigid body).</summary>
     public readonly List<RigidBodyShape> Shapes = new();
+
+    /// <summary>The shapes as the collider built them, kept while the collider is out of the simulation to be added again.</summary>
+    public readonly List<RigidBodyShape> Built = new();
+
+    /// <summary>The built shapes wrapped with an offset, kept for riding on a rigid body again.</summary>
+    public readonly List<TransformedShape> Wrapped = new();
+
+    /// <summary>Whether <see cref="Built"/> holds shapes for <see cref="BuiltVersion"/> and <see cref="Scale"/>.</summary>
+    public bool HasBuilt;
+    public int BuiltVersion;
 
     /// <summary>The rigid body the shapes ride on, or null.</summary>
     public BodyProxy? Body;

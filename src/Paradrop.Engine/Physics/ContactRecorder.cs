@@ -43,6 +43,14 @@ internal sealed class ContactRecorder
             if (step - at > RejoinSteps) ended.Remove(key);
     }
 
+    /// <summary>Drops the ended contacts of a shape leaving the simulation, so that its next contact counts as new.</summary>
+    public void ForgetShape(ulong shapeId)
+    {
+        if (ended.Count == 0) return;
+        foreach (var (key, _) in ended)
+            if (key.Item1 == shapeId || key.Item2 == shapeId) ended.Remove(key);
+    }
+
     private void Forget(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;

@@ -35,7 +35,6 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<BodyProxy> bodies = new();
     private readonly List<ConstantForce> constantForces = new();
     private readonly uint[] layerCollisions = new uint[32];
-    private readonly List<RigidBodyShape> shapeBuffer = new();
     private readonly List<Collider> colliderBuffer = new();
     private readonly List<ColliderProxy> proxyBuffer = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
@@ -529,7 +528,11 @@ public sealed class PhysicsWorld : WorldSystem
     internal void AddCollider(Collider collider)
     {
         if (disposed || collider.InSimulation) return;
-        var p = new ColliderProxy(collider, this, nextId++) { Active = true };
+        // a collider enabled again reuses its presence (and the shapes it kept); it registers anew all the same
+        var p = collider.Proxy is { } kept && kept.Physics == this ? kept : new ColliderProxy(collider, this, 0);
+        p.Id = nextId++;
+        p.Active = true;
+        p.MovedByTransform = false;
         collider.Proxy = p;
         colliders.Add(p);
         Attach(p);
@@ -568,7 +571,18 @@ public sealed class PhysicsWorld : WorldSystem
         body.EnableCcd = rb.ContinuousCollision;
         body.Friction = rb.Friction;
         body.Restitution = rb.Restitution;
-        var p = new BodyProxy(rb, body, this) { Active = true, LastPosition = t.Position, LastRotation = t.Rotation };
+        BodyProxy p;
+        if (rb.Proxy is { } kept && kept.Physics == this)
+        {
+            // enabled again: the simulation has no way to take a removed body back, but the rest is reused
+            p = kept;
+            p.Body = body;
+            p.DampedDrag = p.DampedAngularDrag = p.DampedStep = float.NaN;
+        }
+        else p = new BodyProxy(rb, body, this);
+        p.Active = true;
+        p.LastPosition = t.Position;
+        p.LastRotation = t.Rotation;
         body.Tag = p;
         body.BeginCollide += contacts.OnBeginCollide;
         body.EndCollide += contacts.OnEndCollide;
@@ -658,9 +672,17 @@ public sealed class PhysicsWorld : WorldSystem
             body = null;
         }
         p.IsTrigger = c.IsTrigger;
-        p.Scale = Vector3.Abs(t.LossyScale);
-        shapeBuffer.Clear();
-        c.CreateShapes(shapeBuffer, p.Scale, World.Log);
+        var scale = Vector3.Abs(t.LossyScale);
+        if (!CanReuseShapes(p, scale))
+        {
+            p.Built.Clear();
+            p.Wrapped.Clear();
+            c.CreateShapes(p.Built, scale, World.Log);
+            p.Scale = scale;
+            p.BuiltVersion = c.ShapeVersion;
+            p.HasBuilt = true;
+        }
+        var shapeBuffer = p.Built;
         if (body is not null)
         {
             RelativePose(c, body, out var position, out var rotation, out _);
@@ -668,9 +690,22 @@ public sealed class PhysicsWorld : WorldSystem
             p.RelativeRotation = rotation;
             var matrix = JMatrix.CreateFromQuaternion(rotation);
             JVector translation = position;
-            foreach (var s in shapeBuffer)
+            bool rewrap = p.Wrapped.Count != shapeBuffer.Count;
+            if (rewrap) p.Wrapped.Clear();
+            for (int i = 0; i < shapeBuffer.Count; i++)
             {
-                var wrapped = new TransformedShape(s, translation, matrix);
+                TransformedShape wrapped;
+                if (rewrap)
+                {
+                    wrapped = new TransformedShape(shapeBuffer[i], translation, matrix);
+                    p.Wrapped.Add(wrapped);
+                }
+                else
+                {
+                    wrapped = p.Wrapped[i];
+                    wrapped.Translation = translation;
+                    wrapped.Transformation = matrix;
+                }
                 body.Body.AddShape(wrapped, MassInertiaUpdateMode.Preserve);
                 p.Shapes.Add(wrapped);
             }
@@ -690,7 +725,6 @@ public sealed class PhysicsWorld : WorldSystem
             p.OwnBody = own;
             p.Shapes.AddRange(shapeBuffer);
         }
-        shapeBuffer.Clear();
         foreach (var s in p.Shapes) byShape[s.ShapeId] = p;
         if (p.IsTrigger) triggers.Add(p);
     }
@@ -700,21 +734,43 @@ public sealed class PhysicsWorld : WorldSystem
         foreach (var s in p.Shapes) byShape.Remove(s.ShapeId);
         if (p.Body is { } body)
         {
-            if (body.Active)
-            {
-                foreach (var s in p.Shapes) body.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
-            }
+            // also while the body itself is leaving: the shapes come off it to be reused
+            foreach (var s in p.Shapes)
+                if (s.RigidBody == body.Body) body.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             body.Colliders.Remove(p);
             UpdateMass(body);
             p.Body = null;
         }
         else if (p.OwnBody is { } own)
         {
+            // a few shapes come off to be reused; a large terrain is simply dropped with its body
+            if (p.Shapes.Count <= ReusableShapeCount)
+                foreach (var s in p.Shapes) own.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            else
+            {
+                p.Built.Clear();
+                p.HasBuilt = false;
+            }
             sim.Remove(own);
             p.OwnBody = null;
         }
+        // kept shapes come back with their old ids: a contact they ended must not pass for one rejoining
+        foreach (var s in p.Shapes) contacts.ForgetShape(s.ShapeId);
         p.Shapes.Clear();
         triggers.Remove(p);
+    }
+
+    private const int ReusableShapeCount = 8;
+
+    /// <summary>Whether the shapes a collider built before still fit its settings and scale and are free to be added again.</summary>
+    private static bool CanReuseShapes(ColliderProxy p, Vector3 scale)
+    {
+        if (!p.HasBuilt || p.BuiltVersion != p.Collider.ShapeVersion || p.Scale != scale) return false;
+        foreach (var s in p.Built)
+            if (s.RigidBody is not null) return false;
+        foreach (var s in p.Wrapped)
+            if (s.RigidBody is not null) return false;
+        return true;
     }
 
     /// <summary>

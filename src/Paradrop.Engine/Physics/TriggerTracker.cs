@@ -3,7 +3,8 @@ namespace Paradrop.Engine.Physics;
 /// <summary>Keeps the overlapping trigger pairs of the last two steps and turns their difference into enter and exit events.</summary>
 internal sealed class TriggerTracker
 {
-    private List<(ColliderProxy trigger, ColliderProxy other)> current = new(), previous = new();
+    // the key is kept with the pair: a collider enabled again registers under a new number
+    private List<(ColliderProxy trigger, ColliderProxy other, long key)> current = new(), previous = new();
     private HashSet<long> currentKeys = new(), previousKeys = new();
 
     public readonly List<TriggerEvent> Events = new();
@@ -20,18 +21,19 @@ internal sealed class TriggerTracker
 
     public void Add(ColliderProxy trigger, ColliderProxy other)
     {
-        if (currentKeys.Add(Key(trigger, other))) current.Add((trigger, other));
+        long key = Key(trigger, other);
+        if (currentKeys.Add(key)) current.Add((trigger, other, key));
     }
 
     /// <summary>Fills <see cref="Events"/>: exits first, then enters, each in the order the pairs were found.</summary>
     public void EndStep()
     {
         Events.Clear();
-        foreach (var (t, o) in previous)
-            if (!currentKeys.Contains(Key(t, o)))
+        foreach (var (t, o, key) in previous)
+            if (!currentKeys.Contains(key))
                 Events.Add(new TriggerEvent(t, t.Body?.Component, o, o.Body?.Component, Entered: false));
-        foreach (var (t, o) in current)
-            if (!previousKeys.Contains(Key(t, o)))
+        foreach (var (t, o, key) in current)
+            if (!previousKeys.Contains(key))
                 Events.Add(new TriggerEvent(t, t.Body?.Component, o, o.Body?.Component, Entered: true));
     }
 
