@@ -216,7 +216,7 @@ internal static class GameplayInterface
         {
             done.SetActive(false);
             c.rate_us_dialoug?.SetActive(true);
-        }, UiBuild.At(1f, 0f, -90, 60, 140, 70), Grey, 28f);
+        }, UiBuild.At(1f, 0f, -110, 175, 160, 70), Grey, 28f);
         c.level_complete = done;
     }
 
