@@ -1,12 +1,13 @@
 using System.Numerics;
+using Paradrop.Content.Shared;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
-using Paradrop.Framework;
 using Paradrop.Framework.Player;
 using Paradrop.Framework.Soldiers;
 using Paradrop.Framework.Weapons;
+using Paradrop.Framework;
 using Paradrop.Game.Core;
 using Paradrop.Game.Player;
 
@@ -31,31 +32,11 @@ public static class ArenaScene
     public static void Build(Scene scene)
     {
         GameHooks.Install(scene.World);
-        AddLighting(scene);
+        Daylight.Add(scene, fogStart: 40f, fogEnd: 160f);
         AddGround(scene);
         AddCrates(scene);
         AddTarget(scene);
         AddPlayer(scene);
-    }
-
-    private static void AddLighting(Scene scene)
-    {
-        var sky = new SkyGradient
-        {
-            TopColor = new Vector3(0.25f, 0.45f, 0.78f),
-            HorizonColor = new Vector3(0.82f, 0.86f, 0.88f),
-            GroundColor = new Vector3(0.55f, 0.52f, 0.45f),
-        };
-        scene.Create("Lighting").Add(new Lighting
-        {
-            AmbientColor = new Vector3(0.5f, 0.55f, 0.64f),
-            GroundAmbientColor = new Vector3(0.33f, 0.3f, 0.26f),
-            Fog = new Fog { Color = sky.HorizonColor, Start = 40f, End = 160f },
-            Sky = sky,
-        });
-        var sun = scene.Create("Sun");
-        sun.Transform.Rotation = GameMath.FromEuler(50f, 35f, 0f);
-        sun.Add(new SunLight { Color = new Vector3(1f, 0.94f, 0.82f), Intensity = 0.95f });
     }
 
     private static void AddGround(Scene scene)

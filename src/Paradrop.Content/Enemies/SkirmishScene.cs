@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paradrop.Content.Arena;
+using Paradrop.Content.Shared;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Navigation;
 using Paradrop.Engine.Physics;
@@ -25,7 +26,7 @@ public static class SkirmishScene
     public static void Build(Scene scene)
     {
         GameHooks.Install(scene.World);
-        Lighting(scene);
+        Daylight.Add(scene, fogStart: 50f, fogEnd: 180f);
         var ground = scene.Create("Ground");
         ground.Add(new MeshRenderer { Mesh = MeshFactory.Plane(120f, 120f, 12), Material = new Material("SkirmishDust", Rgba.FromHex(0xA89A74)) });
         ground.Add(new BoxCollider { Centre = new Vector3(0f, -0.5f, 0f), Size = new Vector3(120f, 1f, 120f) });
@@ -60,25 +61,5 @@ public static class SkirmishScene
             configure: s => s.Hides(), name: "Hider 2");
         EnemyPlacement.Soldier(scene, null, new(-9f, 0f, 26f), 170f, target, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace,
             configure: s => s.Throws(5), name: "Grenadier");
-    }
-
-    private static void Lighting(Scene scene)
-    {
-        var sky = new SkyGradient
-        {
-            TopColor = new Vector3(0.3f, 0.5f, 0.8f),
-            HorizonColor = new Vector3(0.85f, 0.84f, 0.8f),
-            GroundColor = new Vector3(0.55f, 0.5f, 0.42f),
-        };
-        scene.Create("Lighting").Add(new Lighting
-        {
-            AmbientColor = new Vector3(0.5f, 0.54f, 0.62f),
-            GroundAmbientColor = new Vector3(0.34f, 0.3f, 0.25f),
-            Fog = new Fog { Color = sky.HorizonColor, Start = 50f, End = 180f },
-            Sky = sky,
-        });
-        var sun = scene.Create("Sun");
-        sun.Transform.Rotation = GameMath.FromEuler(45f, 30f, 0f);
-        sun.Add(new SunLight { Color = new Vector3(1f, 0.93f, 0.8f), Intensity = 1f });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paradrop.Content.Menus;
+using Paradrop.Content.Shared;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
@@ -34,7 +35,7 @@ public static class GameplayScene
         GameServices.EnsureInstalled(world);
         SoundServiceBuilder.Build(scene);
         ConsentDialogBuilder.Build(scene);
-        AddLighting(scene);
+        Daylight.Add(scene, fogStart: 45f, fogEnd: 220f);
         AddOverviewCamera(scene);
 
         var controllerObject = new SceneObject("Gameplay_Script_Handler");
@@ -70,26 +71,6 @@ public static class GameplayScene
 
         controllerObject.Add(c);
         controllerObject.Transform.SetParent(scene.Create("Mission").Transform, keepWorldPose: false);
-    }
-
-    private static void AddLighting(Scene scene)
-    {
-        var sky = new SkyGradient
-        {
-            TopColor = new Vector3(0.24f, 0.44f, 0.76f),
-            HorizonColor = new Vector3(0.8f, 0.85f, 0.88f),
-            GroundColor = new Vector3(0.52f, 0.55f, 0.48f),
-        };
-        scene.Create("Lighting").Add(new Lighting
-        {
-            AmbientColor = new Vector3(0.5f, 0.55f, 0.64f),
-            GroundAmbientColor = new Vector3(0.32f, 0.3f, 0.26f),
-            Fog = new Fog { Color = sky.HorizonColor, Start = 45f, End = 220f },
-            Sky = sky,
-        });
-        var sun = scene.Create("Sun");
-        sun.Transform.Rotation = GameMath.FromEuler(48f, 40f, 0f);
-        sun.Add(new SunLight { Color = new Vector3(1f, 0.94f, 0.82f), Intensity = 0.95f });
     }
 
     // what the screen shows while no player is on foot (loading, the sky-dive level before its opening)
