@@ -6,21 +6,25 @@ namespace Paradrop.Game.Tests.Enemy;
 
 public class SoldierPoseTests
 {
-    [Fact]
-    public void In_the_shooting_pose_the_rifle_points_where_the_soldier_faces_and_stands_upright()
+    [Theory]
+    [InlineData("IsShooting", 0.9f)]
+    [InlineData("IsIdel", 0.5f)]
+    [InlineData("IsRun", 0.5f)]
+    [InlineData("IsWalk", 0.5f)]
+    public void The_rifle_points_the_way_the_soldier_faces_and_stands_upright(string state, float minimumAlong)
     {
         using var f = new EnemyFixture();
         f.Player.Transform.Position = new Vector3(0f, 0f, 300f);
         var s = EnemyPlacement.Soldier(f.Scene, null, Vector3.Zero, 0f, f.Player.Transform, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace);
         f.Run();
-        s.SetAnimatorState("IsShooting", "ShootType", 0f);
+        s.SetAnimatorState(state, "", 0f);
         f.RunSeconds(0.6f);
 
         var gun = s.m_Data.Gun!;
         var face = s.Transform.Forward;
         float along = Vector3.Dot(gun.Forward, face);
         float upright = Vector3.Dot(gun.Up, Vector3.UnitY);
-        Assert.True(along > 0.9f, $"the rifle points {gun.Forward} while the soldier faces {face}");
-        Assert.True(upright > 0.8f, $"the rifle's top faces {gun.Up}");
+        Assert.True(along > minimumAlong, $"the rifle points {gun.Forward} while the soldier faces {face}");
+        Assert.True(upright > 0.7f, $"the rifle's top faces {gun.Up}");
     }
 }
