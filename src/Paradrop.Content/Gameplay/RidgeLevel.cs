@@ -16,7 +16,7 @@ namespace Paradrop.Content.Gameplay;
 internal static class RidgeLevel
 {
     public const int Number = 4;
-    public const string Objective = "Hold the ridge. Pick up the sniper rifle by the pad and clear the crest to the bunker.";
+    public const string Objective = "Hold the ridge. Pick up the sniper rifle and the grenades.";
 
     /// <summary>The valley floor far below the crest.</summary>
     public const float Floor = -22f;
