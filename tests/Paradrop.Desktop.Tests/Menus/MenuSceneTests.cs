@@ -157,6 +157,35 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(presser.PressButton("WatchVideoForSkin 2")); // its lock overlay is gone
     }
 
+    [Fact]
+    public void Every_coin_label_shows_the_wallet_before_the_menu_draws_its_first_frame()
+    {
+        using var fresh = new World(new WorldOptions { Seed = 1 });
+        ContentCatalogue.RegisterAll(fresh.Catalogue);
+        fresh.Prefs.SetInt(MyGameConstants.defaultCash, 1);
+        fresh.Prefs.SetInt(MyGameConstants.cashPref, 4321);
+        Assert.True(fresh.LoadSceneNow(MainMenuScene.Name)); // opened, not yet stepped: what the first frame draws
+
+        var walletLabels = new List<UiText>();
+        fresh.FindAll(walletLabels, includeInactive: true);
+        walletLabels.RemoveAll(l => l.SceneObject.Name != "Coins" || l.Transform.Parent?.SceneObject.Name != "Wallet");
+        Assert.True(walletLabels.Count >= 4);
+        Assert.All(walletLabels, l => Assert.Equal("4321", l.Text));
+    }
+
+    [Fact]
+    public void Paying_for_the_team_card_rewrites_the_soldier_screen_wallet()
+    {
+        world.Prefs.SetInt(MyGameConstants.cashPref, 700);
+        var menu = Menus_Script_Handler.msh!;
+        menu.playButton_new();
+        world.Step(0.02f);
+        menu.Play_MultiPlayer_Level(6);
+
+        Assert.Equal(200, world.Prefs.GetInt(MyGameConstants.cashPref));
+        Assert.Equal("200", RobotSelectionHandler.rsh!.totalCoinsText!.Text);
+    }
+
     private void WatchAfterClicking(AdvertisingService ads, UiSystem presser, string button)
     {
         ads.LoadRewardedVideo(4);
