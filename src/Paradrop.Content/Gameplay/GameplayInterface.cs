@@ -35,9 +35,10 @@ internal static class GameplayInterface
     {
         var hud = UiBuild.Canvas(scene, "GameplayHUD", 20).Transform;
 
-        var counter = UiBuild.Panel(hud, "EnemyCounterBar", Shade, UiBuild.At(0.5f, 0f, 0, 50, 360, 70)).Transform;
-        UiBuild.Label(counter, "Caption", "ENEMIES", 22f, UiBuild.At(0f, 0.5f, 80, 0, 140, 50), TextAlignment.Left, Gold, bold: true);
-        c.TargetsKilled = UiBuild.Label(counter, "TargetsKilled", "0 / 0", 40f, UiBuild.At(1f, 0.5f, -90, 0, 170, 60), TextAlignment.Right, bold: true);
+        // the caption sits above the count, so a two-digit count never runs into it
+        var counter = UiBuild.Panel(hud, "EnemyCounterBar", Shade, UiBuild.At(0.5f, 0f, 0, 40, 340, 100)).Transform;
+        UiBuild.Label(counter, "Caption", "ENEMIES", 22f, UiBuild.At(0.5f, 0f, 0, 8, 320, 30), TextAlignment.Center, Gold, bold: true);
+        c.TargetsKilled = UiBuild.Label(counter, "TargetsKilled", "0 / 0", 40f, UiBuild.At(0.5f, 1f, 0, -4, 320, 52), TextAlignment.Center, bold: true);
         c.EnemyCounterBar = counter.SceneObject;
 
         var map = UiBuild.Panel(hud, "MiniMap", new UiColor(0.1f, 0.2f, 0.12f, 0.7f), UiBuild.At(1f, 0f, -150, 150, 240, 240), UiSprite.Disc("RadarFace", 128));

@@ -186,6 +186,42 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal("200", RobotSelectionHandler.rsh!.totalCoinsText!.Text);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 1024)]
+    [InlineData(1280, 720)]
+    public void The_link_bar_stays_whole_on_narrow_windows(int width, int height)
+    {
+        var ui = world.GetSystem<UiSystem>()!;
+        ui.SetScreenSize(width, height);
+        ui.Layout();
+        var links = world.FindObject("Links")!;
+        Assert.Equal(5, links.Transform.ChildCount);
+        for (int i = 0; i < links.Transform.ChildCount; i++)
+        {
+            var rect = links.Transform.GetChild(i).SceneObject.Get<RectLayout>()!.ScreenRect;
+            Assert.InRange(rect.X, 0f, width);
+            Assert.InRange(rect.X + rect.Width, 0f, width);
+        }
+    }
+
+    [Fact]
+    public void The_join_buttons_sit_clear_of_the_rosters()
+    {
+        Menus_Script_Handler.msh!.TeamJoinTeamDialog!.SetActive(true);
+        var ui = world.GetSystem<UiSystem>()!;
+        ui.SetScreenSize(1280, 720);
+        ui.Layout();
+        UiRect RectOf(string name) => world.FindObject(name)!.Get<RectLayout>()!.ScreenRect;
+        foreach (string join in new[] { "JoinTeam_Button 1", "JoinTeam_Button 2", "CheckRandom" })
+            foreach (string roster in new[] { "BlueRoster", "RedRoster" })
+            {
+                UiRect a = RectOf(join), b = RectOf(roster);
+                bool apart = a.Y >= b.Y + b.Height + 4f || b.Y >= a.Y + a.Height + 4f || a.X >= b.X + b.Width || b.X >= a.X + a.Width;
+                Assert.True(apart, $"{join} touches {roster}");
+            }
+    }
+
     private void WatchAfterClicking(AdvertisingService ads, UiSystem presser, string button)
     {
         ads.LoadRewardedVideo(4);
