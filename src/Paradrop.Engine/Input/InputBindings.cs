@@ -122,6 +122,17 @@ public sealed class InputBindings
         t.BindKeyAxis("Xbox Dpad X", "PadDpadLeft", "PadDpadRight", smoothed: false);
         t.BindKeyAxis("Xbox Dpad Y", "PadDpadDown", "PadDpadUp", smoothed: false);
 
+        // Flying: the control panel's speed and turn buttons and its stick, unsmoothed so the stick's
+        // thresholds see a full push at once.
+        t.BindButton("Speed Up", "Space", "PadRightTriggerButton");
+        t.BindButton("Speed Down", "LeftControl", "PadLeftTriggerButton");
+        t.BindButton("Turn Left", "Q", "PadLeftBumper");
+        t.BindButton("Turn Right", "E", "PadRightBumper");
+        t.BindKeyAxis("Stick X", "A", "D", smoothed: false);
+        t.BindKeyAxis("Stick Y", "S", "W", smoothed: false);
+        t.BindAnalog("Stick X", PhysicalInputs.PadLeftX, 1f, StickDeadZone);
+        t.BindAnalog("Stick Y", PhysicalInputs.PadLeftY, -1f, StickDeadZone);
+
         // Actions.
         t.BindButton("Fire", "MouseLeft");
         t.BindButton("Zoom", "MouseRight");

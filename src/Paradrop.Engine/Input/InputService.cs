@@ -8,11 +8,15 @@ namespace Paradrop.Engine.Input;
 /// </summary>
 public sealed class InputService : WorldSystem
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Input;
+
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> keys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnalogState> analogs = new(StringComparer.Ordinal);
     private readonly List<IInputSource> sources = new();
+    private readonly List<IPointerListener> pointerListeners = new();
 
     /// <summary>The table from physical controls to named buttons and axes.</summary>
     public InputBindings Bindings { get; set; } = InputBindings.CreateDefaults();
@@ -43,6 +47,21 @@ public sealed class InputService : WorldSystem
 
     /// <summary>Removes a source.</summary>
     public void RemoveSource(IInputSource source) => sources.Remove(source);
+
+    /// <summary>The window's pointer, or null where there is none (headless runs).</summary>
+    public IPointerSource? PointerSource { get; set; }
+
+    /// <summary>The pointer read this frame; not on screen when there is no pointer source.</summary>
+    public PointerReading Pointer { get; private set; }
+
+    /// <summary>Adds a listener that takes the pointer each frame.</summary>
+    public void AddPointerListener(IPointerListener listener)
+    {
+        if (!pointerListeners.Contains(listener)) pointerListeners.Add(listener);
+    }
+
+    /// <summary>Removes a pointer listener.</summary>
+    public void RemovePointerListener(IPointerListener listener) => pointerListeners.Remove(listener);
 
     /// <summary>Whether the named button is held.</summary>
     public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
@@ -109,6 +128,12 @@ public sealed class InputService : WorldSystem
         foreach (var k in keys.Values) { k.WasHeld = k.Held; k.Held = false; }
         foreach (var a in axes.Values) { a.Incoming = 0f; a.KeyTarget = 0f; a.SmoothKeys = false; }
         foreach (var a in analogs.Values) a.Value = 0f;
+        // the pointer goes first: a press the UI takes must not also drive the mouse's named buttons
+        if (PointerSource is { } pointer)
+        {
+            Pointer = pointer.Read();
+            for (int i = 0; i < pointerListeners.Count; i++) pointerListeners[i].PointerRead(Pointer);
+        }
         for (int i = 0; i < sources.Count; i++) sources[i].Poll(this);
         ApplyBindings();
 
