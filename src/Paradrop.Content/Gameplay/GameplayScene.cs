@@ -62,7 +62,7 @@ public static class GameplayScene
             DepotLevel.Build(scene, fps, mainFps, bodies),
             OpenLevels.Ridge(scene, fps, mainFps, bodies),
             OpenLevels.Gorge(scene, fps, mainFps, bodies),
-            OpenLevels.TeamMatch(scene, fps, mainFps, bodies, bonus),
+            TeamMatchLevel.Build(scene, fps, mainFps, bodies, bonus),
         };
         for (int n = 1; n <= levels.Length; n++) c.totalLevels[n] = levels[n - 1].Root;
         // the player belongs to the level being played, so that the level's end takes the player and its display away
