@@ -392,7 +392,8 @@ public sealed class World : IDisposable
         CloseActiveScene();
         PersistentScene.Close();
         for (int si = 0; si < systems.Count; si++) systems[si].Shutdown();
-        Prefs.Flush();
+        Prefs.Flush(ignoreRetryDelay: true); // the last chance to save
+
         Log.Dispose();
     }
 }

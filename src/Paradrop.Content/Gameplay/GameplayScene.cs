@@ -25,6 +25,9 @@ public static class GameplayScene
     /// <summary>The scene's build index.</summary>
     public const int BuildIndex = 2;
 
+    /// <summary>The levels the scene holds, numbered from 1; the last is the team match.</summary>
+    public const int LevelCount = 6;
+
     /// <summary>Coins for completing each level, by level number.</summary>
     public static readonly int[] LevelRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };
 
@@ -43,7 +46,7 @@ public static class GameplayScene
         {
             LevelRewards = (int[])LevelRewards.Clone(),
             objectiveTexts = (string[])OpenLevels.Objectives.Clone(),
-            totalLevels = new SceneObject?[7],
+            totalLevels = new SceneObject?[LevelCount + 1],
         };
 
         var mainFps = scene.Create("MainFPS");

@@ -87,7 +87,7 @@ public sealed class DailyBonusHandler : Component
             prefs.SetString("LastTime", GetCurrentTime().ToString(CultureInfo.InvariantCulture));
             if (prefs.GetInt("ShowRemainingTime") == 0) prefs.SetInt("ShowRemainingTime", 1);
             MyGameConstants.AddCash(prefs, dailyBonusAmount);
-            prefs.SetInt(MyGameConstants.totalCoinsEarned, prefs.GetInt(MyGameConstants.totalCoinsEarned) + dailyBonusAmount);
+            prefs.SetInt(MyGameConstants.totalCoinsEarned, MyGameConstants.CoinSum(prefs.GetInt(MyGameConstants.totalCoinsEarned), dailyBonusAmount));
             DailyBonusAnimation();
             StopRoutine(temp);
             lastTime = StoredLastTime() + timeGap;
