@@ -78,7 +78,7 @@ internal static class GameplayInterface
         var grenade = TouchButton(gp3.Transform, "Throw Grenade", "G", UiBuild.At(1f, 1f, -620, -260, 110, 110));
         touch.Add(grenade);
         var count = UiBuild.Label(grenade.Transform, "GrenadeCount", "0", 26f, UiBuild.At(1f, 0f, -10, 12, 40, 30), bold: true, color: Gold);
-        gp3.Add(new GrenadeCounter { Inventory = fps.Inventory, Label = count });
+        count.SceneObject.Add(new GernadeCountHandler { Ref = fps.Inventory.GetSlot(Paradrop.Framework.Weapons.WeaponSlots.Grenades) });
         c.gp_3 = gp3;
         hud.SceneObject.Add(new TouchControls { Controls = touch.ToArray() });
 
