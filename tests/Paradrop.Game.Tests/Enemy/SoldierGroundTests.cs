@@ -9,7 +9,11 @@ using Paradrop.Game.Level;
 
 namespace Paradrop.Game.Tests.Enemy;
 
-/// <summary>Every soldier of every mission starts, and patrols, on the ground the mission is played on.</summary>
+/// <summary>
+/// Every soldier of every mission starts, and patrols, on the ground the mission is played on. A lookout (a
+/// soldier that stands and fights from one place) may keep a post on a tower or a roof: it never needs to walk
+/// anywhere else, and its hunt ends at the edge of its post. It must still stand on walkable ground.
+/// </summary>
 public sealed class SoldierGroundTests
 {
     // how far from a walkable cell a soldier's feet may stand and still count as standing on it
@@ -44,16 +48,18 @@ public sealed class SoldierGroundTests
         Assert.True(grid is not null, $"level {level} has soldiers but no navigation ground");
 
         var stranded = new StringBuilder();
-        void Check(string what, Vector3 p)
+        void Check(string what, Vector3 p, bool lookout = false)
         {
             int region = grid!.RegionNear(p, Reach, NavigationAreas.All);
-            if (region == grid.MainRegion) return;
+            if (region == grid.MainRegion || (lookout && region != 0)) return;
             string where = region == 0 ? "on no walkable ground" : $"on an island of {grid.RegionSize(region)} cells";
             stranded.AppendLine($"level {level}: {what} at ({p.X:0.#}, {p.Y:0.#}, {p.Z:0.#}) stands {where}");
         }
         foreach (var s in soldiers)
         {
-            Check($"'{s.SceneObject.Path}'", s.Transform.Position);
+            var d = s.m_Data;
+            bool lookout = d.m_GuardType == GuardType.Idel && d.m_AttackType == AttackType.AttackFromSinglePlace && !d.m_Booleans.isHideable;
+            Check($"'{s.SceneObject.Path}'", s.Transform.Position, lookout);
             if (s.m_Data.m_GuardType == GuardType.FixedPointsGuards && s.m_Data.NavMeshPositionsObject is { } points)
                 for (int i = 0; i < points.ChildCount; i++)
                     Check($"patrol point '{points.GetChild(i).SceneObject.Path}' of '{s.SceneObject.Name}'", points.GetChild(i).Position);
