@@ -56,6 +56,8 @@ public static class GameplayScene
         GameplayInterface.Build(scene, c, fps);
         ChestStage.Build(scene, c);
         c.adIcon_GP = AddIconAds(scene);
+        var notices = LevelNotices.Build(scene);
+        var grenadeButton = c.gp_3!.Transform.Find("Throw Grenade Button")?.SceneObject;
 
         var bonus = AddTimeBonusLabel(c);
         var levels = new[]
@@ -63,7 +65,7 @@ public static class GameplayScene
             OpenLevels.DropZone(scene, fps, mainFps, bodies),
             VillageLevel.Build(scene, fps, mainFps, bodies),
             DepotLevel.Build(scene, fps, mainFps, bodies),
-            OpenLevels.Ridge(scene, fps, mainFps, bodies),
+            RidgeLevel.Build(scene, fps, mainFps, bodies, notices, grenadeButton),
             OpenLevels.Gorge(scene, fps, mainFps, bodies),
             TeamMatchLevel.Build(scene, fps, mainFps, bodies, bonus),
         };

@@ -66,6 +66,13 @@ public sealed class DailyBonusHandler : Component
         temp = StartRoutine(Countdown());
     }
 
+    // hiding the main screen ends the countdown with its object; it starts again when the screen comes back,
+    // so the countdown and the collect control stay right after any change of screen
+    protected override void OnEnabled()
+    {
+        if (temp is { IsDone: true }) temp = StartRoutine(Countdown());
+    }
+
     protected override void OnStarted()
     {
         if (FirstTimeReward == "No") SetPulse(true);
