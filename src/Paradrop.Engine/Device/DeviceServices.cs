@@ -32,8 +32,12 @@ public sealed class DeviceServices : WorldSystem
     /// <summary>Strength of the current screen shake, 1 when it starts falling to 0.</summary>
     public float ShakeStrength => shakeLength > 0f ? shakeLeft / shakeLength : 0f;
 
-    /// <summary>Total physical memory in megabytes, read once.</summary>
-    public int SystemMemoryMegabytes => memoryMegabytes ??= SystemMemory.ReadMegabytes();
+    /// <summary>Total physical memory in megabytes, read once; a test may set what the device reports.</summary>
+    public int SystemMemoryMegabytes
+    {
+        get => memoryMegabytes ??= SystemMemory.ReadMegabytes();
+        set => memoryMegabytes = value;
+    }
 
     /// <summary>Vibrates: a short rumble on a connected gamepad, otherwise a brief screen shake.</summary>
     public void Vibrate()

@@ -207,16 +207,42 @@ public class LevelModel : Component
         }
     }
 
-    /// <summary>The aeroplane opening of the sky-dive level, from the opening sequence on this branch.</summary>
+    /// <summary>Memory the device needs for the particles of the aeroplane opening, in megabytes.</summary>
+    public const int CutSceneParticleMemory = 2100;
+
+    /// <summary>
+    /// The aeroplane opening of the sky-dive level: engine noise over a faded screen, the cabin, the radio
+    /// voice and the skip button, the particles on a device that can afford them, wind, and the drop at 14 s.
+    /// </summary>
     public IEnumerator<Wait> AeroplaneScene()
     {
-        var opening = SceneObject.GetInChildren<IOpeningSequence>(includeInactive: true);
-        if (opening is null)
-        {
-            World.Log.Write($"{SceneObject.Path}: the level has no opening sequence");
-            return Enumerable.Empty<Wait>().GetEnumerator();
-        }
-        return opening.AeroplaneScene(this);
+        var c = Gameplay_Script_Handler.gsh;
+        if (c is null) yield break;
+        var sounds = c.CutsceneAudioHandler?.Get<CutsceneSoundHandler>();
+        sounds?.Play(sounds.AeroplaneSound);
+        c.gp_4?.SetActive(false);
+        c.ScreenFader?.SetActive(true);
+        yield return Wait.ForSeconds(2f);
+        c.ScreenFader?.SetActive(false);
+        FirstLevelCutScene?.SetActive(true);
+        yield return Wait.ForSeconds(5f);
+        c.skipButton?.SetActive(true);
+        sounds?.Play(sounds.MaleSound);
+        yield return Wait.ForSeconds(1f);
+        yield return Wait.ForSeconds(1f);
+        if (World.Device.SystemMemoryMegabytes >= CutSceneParticleMemory) c.cutSceneParticles?.SetActive(true);
+        sounds?.Play(sounds.AeroplaneSound);
+        yield return Wait.ForSeconds(4f);
+        sounds?.Play(sounds.AirSound);
+        c.cutSceneParticles?.SetActive(false);
+        c.ScreenFader?.SetActive(true);
+        yield return Wait.ForSeconds(1f);
+        c.ScreenFader?.SetActive(false);
+        FirstLevelCutScene?.SetActive(false);
+        if (c.ParachuteRigidBody is not null) c.ParachuteRigidBody.IsKinematic = false;
+        c.gp_4?.SetActive(true);
+        c.skipButton?.SetActive(false);
+        c.CutsceneAudioHandler?.Stop();
     }
 
     private void ShowBody(int index)
