@@ -18,7 +18,7 @@ public sealed class GameRunnerTests : IDisposable
     [InlineData("--headless --seed many", 2, "--seed: \"many\" is not a whole number")]
     [InlineData("--headless --fixed-dt fast", 2, "--fixed-dt: \"fast\" is not a number of seconds")]
     [InlineData("--headless --ads never", 2, "--ads: \"never\" is not a mode (expected available or unavailable)")]
-    [InlineData("--headless --scene Nowhere", 2, "--scene: no scene named \"Nowhere\" (known scenes: Splash, MainMenu, Gameplay, Demo, Arena, Skirmish)")]
+    [InlineData("--headless --scene Nowhere", 2, "--scene: no scene named \"Nowhere\" (known scenes: Splash, MainMenu, Gameplay, Demo, Arena, Skirmish, Helicopter)")]
     [InlineData("--headless --script /no/such/file.jsonl", 2, "--script: cannot read /no/such/file.jsonl")]
     [InlineData("--frames 1", 1, GameRunner.NoDisplayMessage)]
     public void FailuresBeforeTheRunPrintOneLineAndTouchNoFiles(string line, int exitCode, string message)

@@ -1,0 +1,62 @@
+using Paradrop.Engine.Scenes;
+using Paradrop.Game.Player;
+
+namespace Paradrop.Game.Level;
+
+/// <summary>
+/// A level that opens with the player flying in: while the flight is on the on-foot player and his display
+/// stand aside; when the helicopter settles on the pad it is parked, the player steps out beside it and the
+/// arrival volume reports that the ground was reached (the level model then ends the flight, fades the
+/// screen in and shows the objective).
+/// </summary>
+public class HelicopterOpening : Component
+{
+    public SceneObject? MainFPS;
+    public PadLanding? Landing;
+    public HelicopterParking? Parking;
+    public DestinationTriggered? Destination;
+
+    /// <summary>Whether the flight has ended on the pad.</summary>
+    public bool HasArrived { get; private set; }
+
+    private PadLanding? listeningTo;
+
+    protected override void OnEnabled()
+    {
+        if (HasArrived) return;
+        MainFPS?.SetActive(false);
+        ShowOnFootDisplay(false);
+        listeningTo = Landing;
+        if (listeningTo is not null) listeningTo.Landed += Arrive;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (listeningTo is not null) listeningTo.Landed -= Arrive;
+        listeningTo = null;
+    }
+
+    /// <summary>The helicopter is down on the pad: the player takes over on foot.</summary>
+    public void Arrive()
+    {
+        if (HasArrived) return;
+        HasArrived = true;
+        Parking?.Park();
+        MainFPS?.SetActive(true);
+        ShowOnFootDisplay(true);
+        if (Destination is not null) Destination.Triggered();
+        else World.Log.Write($"{SceneObject.Path}: no arrival volume to report the landing to");
+    }
+
+    // the buttons come back when the objective is acknowledged; the read-outs come back with the player
+    private static void ShowOnFootDisplay(bool show)
+    {
+        if (Gameplay_Script_Handler.gsh is not { } controller) return;
+        if (!show) controller.hide_all_game_play_buttons();
+        controller.CrossHair?.SetActive(show);
+        controller.HealthBar?.SetActive(show);
+        controller.AmmoCounter?.SetActive(show);
+        controller.AmmoCounterBg?.SetActive(show);
+        controller.EnemyCounterBar?.SetActive(show);
+    }
+}
