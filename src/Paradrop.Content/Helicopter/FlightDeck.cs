@@ -70,12 +70,12 @@ internal static class FlightDeck
         canvasObject.Add(new Canvas { SortOrder = 25 });
         var hudRoot = UiBuild.Group(canvasObject.Transform, "Frame").Transform;
 
-        var gauges = UiBuild.Panel(hudRoot, "Gauges", Shade, UiBuild.At(0f, 0f, 190, 120, 340, 190)).Transform;
-        var altitude = UiBuild.Label(gauges, "Altitude", "ALT  0 m", 34f, UiBuild.At(0f, 0f, 170, 35, 300, 46), TextAlignment.Left, bold: true);
-        var airspeed = UiBuild.Label(gauges, "Airspeed", "SPD  0 km/h", 34f, UiBuild.At(0f, 0f, 170, 85, 300, 46), TextAlignment.Left, bold: true);
-        UiBuild.Label(gauges, "EngineCaption", "ENGINE", 22f, UiBuild.At(0f, 0f, 170, 128, 300, 30), TextAlignment.Left, Gold, bold: true);
-        UiBuild.Panel(gauges, "EngineBarBack", new UiColor(1f, 1f, 1f, 0.15f), UiBuild.At(0f, 0f, 170, 162, 300, 22));
-        var fill = UiBuild.Panel(gauges, "EngineBar", Green, UiBuild.At(0f, 0f, 170, 162, 300, 22));
+        var gauges = UiBuild.Panel(hudRoot, "Gauges", Shade, UiBuild.At(0f, 0f, 30, 30, 340, 190)).Transform;
+        var altitude = UiBuild.Label(gauges, "Altitude", "ALT  0 m", 34f, UiBuild.At(0f, 0f, 20, 18, 300, 46), TextAlignment.Left, bold: true);
+        var airspeed = UiBuild.Label(gauges, "Airspeed", "SPD  0 km/h", 34f, UiBuild.At(0f, 0f, 20, 66, 300, 46), TextAlignment.Left, bold: true);
+        UiBuild.Label(gauges, "EngineCaption", "ENGINE", 22f, UiBuild.At(0f, 0f, 20, 116, 300, 30), TextAlignment.Left, Gold, bold: true);
+        UiBuild.Panel(gauges, "EngineBarBack", new UiColor(1f, 1f, 1f, 0.15f), UiBuild.At(0f, 0f, 20, 150, 300, 22));
+        var fill = UiBuild.Panel(gauges, "EngineBar", Green, UiBuild.At(0f, 0f, 20, 150, 300, 22));
         fill.FillMode = ImageFillMode.Horizontal;
         fill.Fill = 0f;
 
@@ -85,15 +85,15 @@ internal static class FlightDeck
         UiBuild.Panel(marker.Transform, "Dot", new UiColor(0.1f, 0.1f, 0.1f, 0.9f), UiBuild.Centre(0, -18, 20, 20), UiSprite.Disc("PadMarkerDot", 24));
         var distance = UiBuild.Label(marker.Transform, "PadDistance", "PAD", 28f, UiBuild.Centre(0, 32, 160, 36), color: Gold, bold: true);
 
-        var hintBox = UiBuild.Panel(hudRoot, "HintBox", Shade, UiBuild.At(0.5f, 0f, 0, 190, 1100, 64)).Transform;
-        var hint = UiBuild.Label(hintBox, "Hint", FlightHud.ClimbHint, 36f, UiBuild.Centre(0, 0, 1060, 56), bold: true);
+        var hintBox = UiBuild.Panel(hudRoot, "HintBox", Shade, UiBuild.At(0.5f, 1f, 0, -230, 980, 60)).Transform;
+        var hint = UiBuild.Label(hintBox, "Hint", FlightHud.ClimbHint, 34f, UiBuild.Centre(0, 0, 950, 52), bold: true);
 
         BuildTouchPanel(hudRoot, panel);
 
         return canvasObject.Add(new FlightHud
         {
             Controller = heli.Controller, Body = heli.Body, Landing = landing, Pad = pad, View = view,
-            Altitude = altitude, Airspeed = airspeed, PadDistance = distance, Hint = hint, EngineFill = fill,
+            Altitude = altitude, Airspeed = airspeed, PadDistance = distance, Hint = hint, EngineFill = fill, HintBox = hintBox.SceneObject,
             PadMarker = marker.Get<RectLayout>(),
         });
     }

@@ -16,7 +16,7 @@ internal sealed class FlightHud : Component
 {
     public const string ClimbHint = "Hold Space to climb";
     public const string FlyHint = "W fly forward   A / D turn   Q / E spin   Ctrl down";
-    public const string ApproachHint = "Over the pad: let go of W, hold Ctrl to settle down";
+    public const string ApproachHint = "Stop over the pad and let go: you sink down gently";
     public const string LandedHint = "Landed on the pad";
 
     // the hint after take-off stays this long unless the pad comes near first
@@ -31,6 +31,7 @@ internal sealed class FlightHud : Component
     public Camera? View;
     public UiText? Altitude, Airspeed, PadDistance, Hint;
     public UiImage? EngineFill;
+    public SceneObject? HintBox;
     public RectLayout? PadMarker;
 
     private readonly CachedLabels altitudeTexts = new("ALT  ", " m", 2000);
@@ -61,10 +62,13 @@ internal sealed class FlightHud : Component
         if (Hint is null || Controller is null) return;
         if (!tookOff && !Controller.IsOnGround) tookOff = true;
         if (tookOff) sinceTakeOff += World.Time.Delta;
-        if (Landing is { HasLanded: true }) Hint.Text = LandedHint;
-        else if (!tookOff) Hint.Text = ClimbHint;
-        else if (distance <= ApproachDistance) Hint.Text = ApproachHint;
-        else Hint.Text = sinceTakeOff < FlyHintSeconds ? FlyHint : "";
+        string text;
+        if (Landing is { HasLanded: true }) text = LandedHint;
+        else if (!tookOff) text = ClimbHint;
+        else if (distance <= ApproachDistance) text = ApproachHint;
+        else text = sinceTakeOff < FlyHintSeconds ? FlyHint : "";
+        Hint.Text = text;
+        HintBox?.SetActive(text.Length > 0);
     }
 
     private float HeightAboveGround(Vector3 position)

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
 using Paradrop.Game.Player;
 
@@ -15,6 +17,15 @@ public class HelicopterOpening : Component
     public PadLanding? Landing;
     public HelicopterParking? Parking;
     public DestinationTriggered? Destination;
+
+    /// <summary>The on-foot player's body, set down beside the helicopter's door.</summary>
+    public Transform? Player;
+
+    /// <summary>The helicopter the player climbs out of.</summary>
+    public Transform? Helicopter;
+
+    /// <summary>How far to the helicopter's left (its door side) the player stands.</summary>
+    public float ExitDistance = 3f;
 
     /// <summary>Whether the flight has ended on the pad.</summary>
     public bool HasArrived { get; private set; }
@@ -42,10 +53,23 @@ public class HelicopterOpening : Component
         if (HasArrived) return;
         HasArrived = true;
         Parking?.Park();
+        StepOut();
         MainFPS?.SetActive(true);
         ShowOnFootDisplay(true);
         if (Destination is not null) Destination.Triggered();
         else World.Log.Write($"{SceneObject.Path}: no arrival volume to report the landing to");
+    }
+
+    // beside the door, on whatever ground is there
+    private void StepOut()
+    {
+        if (Player is null || Helicopter is null) return;
+        var spot = Helicopter.Position - Helicopter.Right * ExitDistance;
+        spot.Y = Helicopter.Position.Y;
+        if (PhysicsWorld.Of(World).RayTest(spot + Vector3.UnitY * 4f, -Vector3.UnitY, 10f, out var hit, PhysicsWorld.DefaultRayLayers, TriggerMode.Ignore))
+            spot.Y = hit.Point.Y;
+        Player.Position = spot + Vector3.UnitY * 0.1f;
+        World.Log.Write("Landed on the pad");
     }
 
     // the buttons come back when the objective is acknowledged; the read-outs come back with the player
