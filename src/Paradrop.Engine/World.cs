@@ -15,7 +15,8 @@ namespace Paradrop.Engine;
 /// <summary>The running game: scenes, clocks, routines, systems, the preference store, the log and the random source.</summary>
 public sealed class World : IDisposable
 {
-    // Walked by index everywhere: a system may join while others run (the first canvas brings the UI system).
+    // Walked by index everywhere: a system may join while others run (the first canvas brings the UI system);
+    // one that joins ahead of the running one is first run next frame, and the running one runs once more.
     private readonly List<WorldSystem> systems = new();
     private bool disposed;
     private string? pendingLoad;
@@ -46,6 +47,7 @@ public sealed class World : IDisposable
         Audio = AddSystem(new AudioSystem());
         Device = AddSystem(new DeviceServices());
         Quality = new QualitySettings(Log);
+        RenderList = new RenderList();
     }
 
     /// <summary>The data folder, or null when nothing is written to disk.</summary>
@@ -100,12 +102,14 @@ public sealed class World : IDisposable
     /// <summary>Asks the program to quit at the end of the frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Adds a system; systems run in the order they were added.</summary>
+    /// <summary>Adds a system; systems run in their declared order, those of the same order in the order they were added.</summary>
     public T AddSystem<T>(T system) where T : WorldSystem
     {
         if (system.World is not null) throw new InvalidOperationException($"{typeof(T).Name} already belongs to a world");
         system.World = this;
-        systems.Add(system);
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > system.Order) at--;
+        systems.Insert(at, system);
         system.Attached();
         return system;
     }
@@ -232,37 +236,76 @@ public sealed class World : IDisposable
         return copy;
     }
 
-    /// <summary>Runs one frame of the given real length, in the engine's fixed order.</summary>
+    /// <summary>Raised as each phase of a frame begins (for diagnostics; nothing in the game depends on it).</summary>
+    public event Action<FramePhase>? PhaseBegun;
+
+    /// <summary>What the renderer draws, written in the last phase of every frame.</summary>
+    public RenderList RenderList { get; }
+
+    /// <summary>Runs one frame of the given real length: the whole frame, phase by phase, in this one place.</summary>
     public void Step(float realDelta)
     {
         int steps = Time.BeginFrame(realDelta);
+
+        Begin(FramePhase.Input);
         for (int si = 0; si < systems.Count; si++) systems[si].BeginFrame();
+        SkipMoviesOnInput();
+
+        Begin(FramePhase.PendingStarts);
         Lifecycle.RunPendingStarts();
+
         for (int i = 0; i < steps; i++)
         {
+            Begin(FramePhase.FixedStep);
             Time.InFixedStep = true;
             Lifecycle.RunFixedStep();
             for (int si = 0; si < systems.Count; si++) systems[si].FixedStep(Time.FixedStep);
             Time.InFixedStep = false;
             Time.CompleteFixedStep();
         }
+
+        Begin(FramePhase.Frame);
         Lifecycle.RunFrame();
         for (int si = 0; si < systems.Count; si++) systems[si].Frame();
+
+        Begin(FramePhase.Routines);
         RoutineScheduler.ResumeReady();
+
+        Begin(FramePhase.AfterFrame);
         Lifecycle.RunAfterFrame();
         for (int si = 0; si < systems.Count; si++) systems[si].AfterFrame();
+
+        Begin(FramePhase.Destruction);
         Lifecycle.RunDestructions();
         Lifecycle.Compact();
-        if (pendingLoad is not null || pendingLoadIndex >= 0)
-        {
-            string? name = pendingLoad;
-            int index = pendingLoadIndex;
-            pendingLoad = null;
-            pendingLoadIndex = -1;
-            if (name is not null) LoadSceneNow(name);
-            else LoadSceneNow(index);
-        }
+        RunPendingLoad();
+
+        Begin(FramePhase.StoreFlush);
         Prefs.Flush();
+
+        Begin(FramePhase.RenderList);
+        RenderList.Write(this);
+    }
+
+    private void Begin(FramePhase phase) => PhaseBegun?.Invoke(phase);
+
+    // a key, a mouse button or a pad button ends a playing movie, in the window and in scripted runs alike
+    private void SkipMoviesOnInput()
+    {
+        var movies = Rendering.Movies;
+        if (movies.Count == 0 || !Input.AnyKeyDown) return;
+        for (int i = movies.Count - 1; i >= 0; i--) movies[i].Skip();
+    }
+
+    private void RunPendingLoad()
+    {
+        if (pendingLoad is null && pendingLoadIndex < 0) return;
+        string? name = pendingLoad;
+        int index = pendingLoadIndex;
+        pendingLoad = null;
+        pendingLoadIndex = -1;
+        if (name is not null) LoadSceneNow(name);
+        else LoadSceneNow(index);
     }
 
     /// <summary>The first active component of a type across the loaded scenes, or null.</summary>
@@ -349,7 +392,8 @@ public sealed class World : IDisposable
         CloseActiveScene();
         PersistentScene.Close();
         for (int si = 0; si < systems.Count; si++) systems[si].Shutdown();
-        Prefs.Flush();
+        Prefs.Flush(ignoreRetryDelay: true); // the last chance to save
+
         Log.Dispose();
     }
 }

@@ -8,6 +8,9 @@ public abstract class WorldSystem
     /// <summary>The world the system belongs to.</summary>
     public World World { get; internal set; } = null!;
 
+    /// <summary>Where the system runs in each phase of the frame, relative to the other systems.</summary>
+    public virtual SystemOrder Order => SystemOrder.Game;
+
     /// <summary>Runs when the system joins a world.</summary>
     protected internal virtual void Attached() { }
 

@@ -8,7 +8,7 @@ using Paradrop.Game.Core;
 namespace Paradrop.Content.Gameplay;
 
 /// <summary>
-/// The levels whose own rules come later (the sky-dive, the ridge, the escort and the team match): for now
+/// The levels whose own rules come later (the sky-dive, the ridge and the escort): for now
 /// each is open ground with its start, its objective and its scenery's first landmarks.
 /// </summary>
 internal static class OpenLevels
@@ -18,7 +18,7 @@ internal static class OpenLevels
         "Jump, steer your fall and land in the marked clearing.",
         VillageLevel.Objective,
         DepotLevel.Objective,
-        "Hold the ridge. Pick up the sniper rifle and the grenades.",
+        RidgeLevel.Objective,
         "Escort your comrade through the gorge. Keep him alive.",
     };
 
@@ -37,32 +37,10 @@ internal static class OpenLevels
         return level;
     }
 
-    public static LevelBranch Ridge(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
-    {
-        var level = LevelBranch.Begin(scene, 4, "Ridge", fps, mainFps, bodies, new Vector3(0f, Rolling(0f, -40f) + 0.1f, -40f), 0f);
-        Field(level, "RidgeLine", Meadow);
-        LevelKit.Sandbags(level.Environment.Transform, new Vector3(0f, Rolling(0f, -36f), -36f), 0f, 4);
-        return level;
-    }
-
     public static LevelBranch Gorge(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
     {
         var level = LevelBranch.Begin(scene, 5, "Escort", fps, mainFps, bodies, new Vector3(0f, Rolling(0f, -50f) + 0.1f, -50f), 0f);
         Field(level, "Gorge", Rubble);
-        return level;
-    }
-
-    public static LevelBranch TeamMatch(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, UiText bonusLabel)
-    {
-        var level = LevelBranch.Begin(scene, 6, "TeamMatch", fps, mainFps, bodies, new Vector3(-30f, Rolling(-30f, 0f) + 0.1f, 0f), 90f);
-        level.Model.MP = true;
-        Field(level, "RuinedTown", Rubble);
-        var env = level.Environment.Transform;
-        for (int i = 0; i < 6; i++)
-            LevelKit.House(env, "Ruin " + i, new Vector3(-15f + (i % 3) * 15f, Rolling(-15f + (i % 3) * 15f, i < 3 ? -12f : 12f) - 0.3f, i < 3 ? -12f : 12f),
-                i < 3 ? 0f : 180f, new Vector3(7f, 2.6f, 6f), LevelKit.Stone);
-        // the match clock: 300 seconds, and the label that shows the time bonus
-        level.Root.Add(new TimeScript { TimerVal = 300f, Coins = bonusLabel });
         return level;
     }
 

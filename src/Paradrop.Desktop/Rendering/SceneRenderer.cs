@@ -8,8 +8,8 @@ using EngineMaterial = Paradrop.Engine.Rendering.Material;
 namespace Paradrop.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world through its main camera: the sky, every visible mesh renderer with its materials through
-/// our lighting shader (opaque first, then see-through ones far to near), then tracers and particles.
+/// Draws the world's render list: the sky, the opaque items through our lighting shader, then the see-through
+/// ones far to near, then tracers and particles.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -18,10 +18,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly EffectPainter effects;
     private readonly ShadowMap shadows;
-    private readonly List<(MeshRenderer Renderer, int SubMesh, float Distance)> seeThrough = new();
-    private readonly Comparison<(MeshRenderer, int, float Distance)> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private Raylib_cs.Material material;
-    private ViewVolume volume;
 
     public SceneRenderer(EngineLog log)
     {
@@ -37,23 +34,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The texture cache, shared with the other painters.</summary>
     public GpuTextureCache Textures => textures;
 
-    /// <summary>Draws the frame; the backdrop (camera-space UI) is drawn over the sky and under the models.</summary>
+    /// <summary>Draws the frame from the world's render list; the backdrop (camera-space UI) is drawn over the sky and under the models.</summary>
     public void Render(World world, int width, int height, Action<World, int, int>? backdrop = null)
     {
         double now = world.Time.RealNow;
         var registry = world.Rendering;
-        var camera = registry.MainCamera;
+        var list = world.RenderList;
+        var camera = list.Camera;
         if (camera is null)
         {
             Raylib.ClearBackground(Color.Black);
             return;
         }
+        // read by the next frame's list, which culls against the window's shape
         camera.Aspect = height > 0 ? width / (float)height : 1f;
         var lighting = registry.Lighting;
-        var eye = camera.Transform.Position + world.Device.ShakeOffset();
-        var forward = camera.Transform.Forward;
+        var eye = list.Eye;
         var sun = registry.Sun;
-        bool shadowed = shader.IsOwn && sun is not null && shadows.Render(registry, meshes, eye, forward, sun.Direction, world.Quality.Current.ShadowDetail, now);
+        bool shadowed = shader.IsOwn && sun is not null && shadows.Render(list, meshes, sun.Direction, world.Quality.Current.ShadowDetail, now);
         if (camera.Clear == CameraClear.Sky)
         {
             Raylib.ClearBackground(RaylibColor.From(lighting.Sky.HorizonColor));
@@ -65,20 +63,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = new Camera3D
         {
             Position = RightHandedFrame.Point(eye),
-            Target = RightHandedFrame.Point(eye + forward),
-            Up = RightHandedFrame.Direction(camera.Transform.Up),
+            Target = RightHandedFrame.Point(eye + list.Forward),
+            Up = RightHandedFrame.Direction(list.Up),
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        float drawDistance = world.Quality.Current.DrawDistance;
-        volume.Set(camera, eye, drawDistance);
-        Rlgl.SetClipPlanes(camera.NearClip, MathF.Min(camera.FarClip, drawDistance));
+        Rlgl.SetClipPlanes(camera.NearClip, list.FarClip);
         Raylib.BeginMode3D(view);
         SetFrameLighting(registry, lighting, view.Position);
         shader.SetShadows(shadowed, shadows.LightViewProjection, shadows.Range, shadows.TexelSize);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.Depth : default;
-        DrawSurfaces(registry, eye, now);
-        effects.Draw(registry, view, volume, lighting.Fog, now);
+        DrawItems(list.Opaque, now);
+        Rlgl.DisableDepthMask();
+        DrawItems(list.SeeThrough, now);
+        Rlgl.EnableDepthMask();
+        effects.Draw(registry, view, list.Volume, lighting.Fog, now);
         Raylib.EndMode3D();
         meshes.Sweep(now);
         textures.Sweep(now);
@@ -94,45 +93,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fog.Color, fog.Start, fog.End, fog.Enabled, eye);
     }
 
-    private void DrawSurfaces(RenderRegistry registry, Vector3 eye, double now)
+    private void DrawItems(ReadOnlySpan<RenderItem> items, double now)
     {
-        seeThrough.Clear();
-        var renderers = registry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < items.Length; i++)
         {
-            var r = renderers[i];
-            var mesh = r.Mesh;
-            if (!r.Visible || mesh is null || r.Materials.Length == 0) continue;
-            var t = r.Transform;
-            var scale = t.LossyScale;
-            float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            var centre = t.TransformPoint(mesh.BoundsCentre);
-            if (!volume.Sees(centre, mesh.BoundsRadius * maxScale)) continue;
-            var gpu = meshes.Get(mesh, now);
-            if (gpu is null) continue;
-            var model = RightHandedFrame.ModelMatrix(t.LocalToWorld);
-            for (int s = 0; s < gpu.Parts.Length; s++)
-            {
-                var m = r.MaterialFor(s);
-                if (m is null) continue;
-                if (m.IsTransparent)
-                {
-                    seeThrough.Add((r, s, Vector3.Distance(eye, centre)));
-                    continue;
-                }
-                DrawPart(gpu.Parts[s], m, model, now);
-            }
+            ref readonly var item = ref items[i];
+            var gpu = meshes.Get(item.Mesh, now);
+            if (gpu is null || item.SubMesh >= gpu.Parts.Length) continue;
+            DrawPart(gpu.Parts[item.SubMesh], item.Material, RightHandedFrame.ModelMatrix(item.World), now);
         }
-        if (seeThrough.Count == 0) return;
-        seeThrough.Sort(farFirst);
-        Rlgl.DisableDepthMask();
-        foreach (var (r, s, _) in seeThrough)
-        {
-            var gpu = meshes.Get(r.Mesh!, now);
-            if (gpu is null) continue;
-            DrawPart(gpu.Parts[s], r.MaterialFor(s)!, RightHandedFrame.ModelMatrix(r.Transform.LocalToWorld), now);
-        }
-        Rlgl.EnableDepthMask();
     }
 
     private void DrawPart(Raylib_cs.Mesh[] parts, EngineMaterial m, Matrix4x4 model, double now)

@@ -57,8 +57,10 @@ internal sealed class ShadowMap : IDisposable
     /// Draws the casters into the depth texture; false when shadows are off or unavailable. Positions are in the
     /// engine frame and converted here.
     /// </summary>
-    public bool Render(RenderRegistry registry, GpuMeshCache meshes, Vector3 eye, Vector3 forward, Vector3 sunDirection, int detail, double now)
+    public bool Render(RenderList list, GpuMeshCache meshes, Vector3 sunDirection, int detail, double now)
     {
+        var eye = list.Eye;
+        var forward = list.Forward;
         if (detail <= 0 || broken) return false;
         int wanted = detail >= 2 ? 2048 : 1024;
         if (!Ensure(wanted)) return false;
@@ -93,28 +95,17 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.SetClipPlanes(1.0, back + Range * 2f);
         Raylib.BeginMode3D(view);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        var renderers = registry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        var casters = list.ShadowCasters;
+        for (int i = 0; i < casters.Length; i++)
         {
-            var rend = renderers[i];
-            var mesh = rend.Mesh;
-            if (!rend.Visible || !rend.CastsShadows || mesh is null) continue;
-            var t = rend.Transform;
-            var s = t.LossyScale;
-            float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            var c = t.TransformPoint(mesh.BoundsCentre);
+            ref readonly var item = ref casters[i];
             // small casters only matter near the camera at the lower detail
-            if (Vector3.Distance(c, centre) - radius > Range * 1.5f) continue;
-            if (detail < 2 && radius < 0.3f && Vector3.Distance(c, eye) > Range * 0.5f) continue;
-            var gpu = meshes.Get(mesh, now);
-            if (gpu is null) continue;
-            var model = RightHandedFrame.ModelMatrix(t.LocalToWorld);
-            for (int p = 0; p < gpu.Parts.Length; p++)
-            {
-                var m = rend.MaterialFor(p);
-                if (m is null || m.Unlit || m.IsTransparent) continue;
-                foreach (var part in gpu.Parts[p]) Raylib.DrawMesh(part, depthMaterial, model);
-            }
+            if (Vector3.Distance(item.Centre, centre) - item.Radius > Range * 1.5f) continue;
+            if (detail < 2 && item.Radius < 0.3f && item.Distance > Range * 0.5f) continue;
+            var gpu = meshes.Get(item.Mesh, now);
+            if (gpu is null || item.SubMesh >= gpu.Parts.Length) continue;
+            var model = RightHandedFrame.ModelMatrix(item.World);
+            foreach (var part in gpu.Parts[item.SubMesh]) Raylib.DrawMesh(part, depthMaterial, model);
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();

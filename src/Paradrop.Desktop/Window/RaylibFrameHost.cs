@@ -16,8 +16,6 @@ namespace Paradrop.Desktop.Window;
 /// </summary>
 internal sealed class RaylibFrameHost : IFrameHost
 {
-    private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>();
-
     private World? world;
     private SceneRenderer? renderer;
     private RaylibAudioBackend? audio;
@@ -33,9 +31,9 @@ internal sealed class RaylibFrameHost : IFrameHost
     public bool TryOpen(LaunchOptions options, World world, out string error)
     {
         error = "";
-        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), DisplayProbe.CanConnectX11) is { } problem)
         {
-            error = DisplayProbe.NoDisplay;
+            error = $"{DisplayProbe.NoDisplay} ({problem})";
             return false;
         }
         var quality = world.Quality;
@@ -75,6 +73,8 @@ internal sealed class RaylibFrameHost : IFrameHost
         world.Device.WebOpener = new SystemWebOpener();
         input = new RaylibInputSource();
         world.Input.AddSource(input);
+        // the world hands the pointer to the UI in its input phase, as it does everything else the window reads
+        world.Input.PointerSource = new RaylibPointerSource();
         return true;
     }
 
@@ -84,8 +84,6 @@ internal sealed class RaylibFrameHost : IFrameHost
         if (!open || world is null) return;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         ApplyQuality(world);
-        SkipMoviesOnInput(world);
-        UiPointer.Update(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <inheritdoc />
@@ -153,17 +151,6 @@ internal sealed class RaylibFrameHost : IFrameHost
         }
     }
 
-    private static void SkipMoviesOnInput(World world)
-    {
-        var movies = world.Rendering.Movies;
-        if (movies.Count == 0) return;
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.GetTouchPointCount() > 0;
-        for (int k = 0; !pressed && k < AllKeys.Length; k++)
-            pressed = AllKeys[k] != KeyboardKey.Null && Raylib.IsKeyPressed(AllKeys[k]);
-        if (!pressed) return;
-        for (int i = movies.Count - 1; i >= 0; i--) movies[i].Skip();
-    }
-
     /// <summary>Frees the GPU copies, closes the audio device and the window; safe to call twice.</summary>
     public void Dispose()
     {
@@ -182,6 +169,7 @@ internal sealed class RaylibFrameHost : IFrameHost
         {
             world.Device.WebOpener = null;
             if (input is not null) world.Input.RemoveSource(input);
+            world.Input.PointerSource = null;
         }
         Raylib.CloseWindow();
     }

@@ -6,6 +6,9 @@ namespace Paradrop.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : WorldSystem
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Animation;
+
     private readonly SlotList<Animator> animators = new();
     private readonly SlotList<LegacyAnimation> legacy = new();
     private readonly HashSet<(object?, string)> reported = new();

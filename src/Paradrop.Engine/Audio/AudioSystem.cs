@@ -6,6 +6,9 @@ namespace Paradrop.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Audio;
+
     private readonly List<AudioSource> playing = new();
     private readonly List<AudioListener> listeners = new();
     private IAudioBackend backend = new SilentAudioBackend();

@@ -8,6 +8,9 @@ namespace Paradrop.Engine.Device;
 /// </summary>
 public sealed class DeviceServices : WorldSystem
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Device;
+
     // the shake is drawn only in the window, so it keeps its own dice and leaves the game's seeded ones alone
     private readonly Random shakeDice = new(12345);
     private int? memoryMegabytes;

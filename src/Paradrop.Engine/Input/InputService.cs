@@ -8,11 +8,15 @@ namespace Paradrop.Engine.Input;
 /// </summary>
 public sealed class InputService : WorldSystem
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Input;
+
     private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AxisState> axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> keys = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnalogState> analogs = new(StringComparer.Ordinal);
     private readonly List<IInputSource> sources = new();
+    private readonly List<IPointerListener> pointerListeners = new();
 
     /// <summary>The table from physical controls to named buttons and axes.</summary>
     public InputBindings Bindings { get; set; } = InputBindings.CreateDefaults();
@@ -35,6 +39,14 @@ public sealed class InputService : WorldSystem
     /// <summary>Whether any key, mouse button or gamepad button went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>Whether the player plays by touch: set by a touch, cleared by a key, a mouse movement or a stick.</summary>
+    public bool TouchInUse { get; private set; }
+
+    private bool touchedThisFrame;
+
+    /// <summary>Called by a source while polling: a finger is on the screen this frame.</summary>
+    public void FeedTouch() => touchedThisFrame = true;
+
     /// <summary>Adds a source polled at the start of every frame.</summary>
     public void AddSource(IInputSource source)
     {
@@ -43,6 +55,21 @@ public sealed class InputService : WorldSystem
 
     /// <summary>Removes a source.</summary>
     public void RemoveSource(IInputSource source) => sources.Remove(source);
+
+    /// <summary>The window's pointer, or null where there is none (headless runs).</summary>
+    public IPointerSource? PointerSource { get; set; }
+
+    /// <summary>The pointer read this frame; not on screen when there is no pointer source.</summary>
+    public PointerReading Pointer { get; private set; }
+
+    /// <summary>Adds a listener that takes the pointer each frame.</summary>
+    public void AddPointerListener(IPointerListener listener)
+    {
+        if (!pointerListeners.Contains(listener)) pointerListeners.Add(listener);
+    }
+
+    /// <summary>Removes a pointer listener.</summary>
+    public void RemovePointerListener(IPointerListener listener) => pointerListeners.Remove(listener);
 
     /// <summary>Whether the named button is held.</summary>
     public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
@@ -109,12 +136,21 @@ public sealed class InputService : WorldSystem
         foreach (var k in keys.Values) { k.WasHeld = k.Held; k.Held = false; }
         foreach (var a in axes.Values) { a.Incoming = 0f; a.KeyTarget = 0f; a.SmoothKeys = false; }
         foreach (var a in analogs.Values) a.Value = 0f;
+        // the pointer goes first: a press the UI takes must not also drive the mouse's named buttons
+        if (PointerSource is { } pointer)
+        {
+            Pointer = pointer.Read();
+            for (int i = 0; i < pointerListeners.Count; i++) pointerListeners[i].PointerRead(Pointer);
+        }
         for (int i = 0; i < sources.Count; i++) sources[i].Poll(this);
         ApplyBindings();
 
         bool anyDown = false;
         foreach (var k in keys.Values) anyDown |= k.Held && !k.WasHeld;
         AnyKeyDown = anyDown;
+        if (touchedThisFrame) TouchInUse = true;
+        else if (anyDown || OtherDeviceMoved()) TouchInUse = false;
+        touchedThisFrame = false;
 
         float dt = World.Time.RealDelta;
         foreach (var a in axes.Values)
@@ -155,6 +191,11 @@ public sealed class InputService : WorldSystem
             FeedAxis(b.Axis, v * b.Scale);
         }
     }
+
+    private bool OtherDeviceMoved() =>
+        GetAnalog(PhysicalInputs.MouseX) != 0f || GetAnalog(PhysicalInputs.MouseY) != 0f
+        || MathF.Abs(GetAnalog(PhysicalInputs.PadLeftX)) > 0.3f || MathF.Abs(GetAnalog(PhysicalInputs.PadLeftY)) > 0.3f
+        || MathF.Abs(GetAnalog(PhysicalInputs.PadRightX)) > 0.3f || MathF.Abs(GetAnalog(PhysicalInputs.PadRightY)) > 0.3f;
 
     private bool KeyHeld(string key)
     {

@@ -83,6 +83,9 @@ public sealed class NavigationAgent : Component, ISlotMember
     /// <summary>How far the current path gets.</summary>
     public NavPathStatus PathStatus => RouteState.Path.Status;
 
+    /// <summary>Where the current path ends (the reachable point nearest the destination when it is partial); zero without a path.</summary>
+    public Vector3 PathEnd => RouteState.Path.End;
+
     /// <summary>The current path's corners.</summary>
     public IReadOnlyList<Vector3> PathCorners => RouteState.Path.Corners;
 

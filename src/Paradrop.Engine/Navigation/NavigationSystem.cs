@@ -11,6 +11,9 @@ namespace Paradrop.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : WorldSystem
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Navigation;
+
     private readonly SlotList<NavigationAgent> agents = new();
     private readonly List<NavigationBakeArea> surfaces = new();
     private readonly List<NavigationAreaVolume> volumes = new();

@@ -16,6 +16,9 @@ namespace Paradrop.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : WorldSystem
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Physics;
+
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
@@ -384,14 +387,18 @@ public sealed class PhysicsWorld : WorldSystem
         rb.ApplyAccumulated(step);
     }
 
-    private static void PullBody(BodyProxy p)
+    private void PullBody(BodyProxy p)
     {
         var body = p.Body;
         if (p.Component.IsKinematic || !body.IsActive) return;
         var t = p.Component.Transform;
+        var pose = t.StepPose ??= new FixedStepPose();
+        pose.From(t.Position, t.Rotation);
         t.SetPositionAndRotation(body.Position, body.Orientation);
         p.LastPosition = t.Position;
         p.LastRotation = t.Rotation;
+        // this step is the one that completes next
+        pose.To(p.LastPosition, p.LastRotation, World.Time.FixedStepCount + 1);
     }
 
     private static Vector3 AngularVelocity(Quaternion from, Quaternion to, float step)

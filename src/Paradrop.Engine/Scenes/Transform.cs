@@ -234,6 +234,9 @@ public sealed class Transform
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>The pose before and after the latest fixed step that moved this transform, for drawing between steps.</summary>
+    internal FixedStepPose? StepPose;
+
     private void MarkDirty()
     {
         if (dirty) return;

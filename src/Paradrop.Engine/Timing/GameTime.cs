@@ -56,6 +56,12 @@ public sealed class GameTime
 
     internal float Accumulator { get; private set; }
 
+    /// <summary>Fixed steps run since the world started.</summary>
+    public long FixedStepCount { get; private set; }
+
+    /// <summary>How far scaled time has gone from the last fixed step towards the next one, 0..1: where to draw things that move in fixed steps.</summary>
+    public float FixedFraction => Math.Clamp(Accumulator / fixedStep, 0f, 1f);
+
     /// <summary>Begins a frame of the given real length and returns how many fixed steps it runs.</summary>
     internal int BeginFrame(float realDelta)
     {
@@ -79,5 +85,9 @@ public sealed class GameTime
         return steps;
     }
 
-    internal void CompleteFixedStep() => FixedNow += fixedStep;
+    internal void CompleteFixedStep()
+    {
+        FixedNow += fixedStep;
+        FixedStepCount++;
+    }
 }

@@ -7,12 +7,15 @@ namespace Paradrop.Engine.UI;
 /// <summary>
 /// Lays out the active canvases, finds what the pointer is over and routes hover, press, drag, release and
 /// click to controls, presses buttons by name for scripts, and feeds on-screen sticks and buttons into the input
-/// service. The window calls <see cref="UpdatePointer"/> once per frame before the world steps; headless runs
-/// use <see cref="PressButton"/>. It joins a world by itself when the first canvas is enabled; call
+/// service. The window's pointer reaches it through the input service at the start of every frame; headless
+/// runs use <see cref="PressButton"/>. It joins a world by itself when the first canvas is enabled; call
 /// <see cref="Ensure"/> at start-up to have it (and its button presser) from the first frame.
 /// </summary>
-public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
+public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource, IPointerListener
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Interface;
+
     private readonly List<Canvas> registered = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<UiElement> elements = new();
@@ -23,6 +26,7 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
     private bool pointerWasDown;
     private bool pressOverUi;
     private Vector2 lastPointer;
+    private bool pointerCovered;
 
     /// <summary>The UI system of a world, added when missing.</summary>
     public static UiSystem Ensure(World world) => world.GetSystem<UiSystem>() ?? world.AddSystem(new UiSystem());
@@ -58,9 +62,25 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
         if (height > 0) ScreenHeight = height;
     }
 
-    protected internal override void Attached() => World.Input.AddSource(this);
+    protected internal override void Attached()
+    {
+        World.Input.AddSource(this);
+        World.Input.AddPointerListener(this);
+    }
 
-    protected internal override void Shutdown() => World.Input.RemoveSource(this);
+    protected internal override void Shutdown()
+    {
+        World.Input.RemoveSource(this);
+        World.Input.RemovePointerListener(this);
+    }
+
+    void IPointerListener.PointerRead(PointerReading pointer)
+    {
+        SetScreenSize(pointer.ScreenWidth, pointer.ScreenHeight);
+        // outside the window the pointer is gone, unless a drag carries on from inside
+        if (!pointer.Held && !pointer.OnScreen) ClearPointer();
+        else UpdatePointer(pointer.Position, pointer.Held);
+    }
 
     /// <summary>A closing scene takes its hovered and pressed controls with it, without further events.</summary>
     protected internal override void SceneClosing(Scene scene)
@@ -152,7 +172,7 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
     /// </summary>
     public void UpdatePointer(Vector2 position, bool held)
     {
-        if (World.Input.PointerLocked)
+        if (World.Input.PointerLocked || CoveredByMovie(held))
         {
             ClearPointer();
             return;
@@ -184,6 +204,24 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource
         pointerWasDown = held;
         World.Input.PointerHeldByUi = held && pressOverUi;
         ApplyTints();
+    }
+
+    /// <summary>
+    /// A full-screen movie is drawn over every canvas, so the pointer reaches none of them while one plays; the
+    /// press that ends it stays the movie's until it is let go, so it cannot land on a control it uncovers.
+    /// </summary>
+    private bool CoveredByMovie(bool held)
+    {
+        var movies = World.Rendering.Movies;
+        for (int i = 0; i < movies.Count; i++)
+            if (movies[i].IsPlaying)
+            {
+                pointerCovered = true;
+                return true;
+            }
+        if (pointerCovered && held) return true;
+        pointerCovered = false;
+        return false;
     }
 
     /// <summary>No pointer this frame (locked for mouse look, or outside the window): hover ends and a press ends without a click.</summary>

@@ -10,6 +10,9 @@ namespace Paradrop.Game.Core;
 /// </summary>
 public sealed class AdvertisingService : WorldSystem
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Services;
+
     private readonly List<PendingLoad> loading = new();
     private readonly HashSet<int> loaded = new();
     private readonly List<int> interstitialsShown = new();

@@ -11,6 +11,9 @@ namespace Paradrop.Game.Core;
 /// </summary>
 public sealed class AnalyticsLog : WorldSystem, IAnalyticsService
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Services;
+
     /// <summary>The log's file name inside the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 

@@ -8,6 +8,9 @@ namespace Paradrop.Game.Core;
 /// </summary>
 public sealed class UtilityBridge : WorldSystem
 {
+    /// <inheritdoc />
+    public override SystemOrder Order => SystemOrder.Services;
+
     /// <summary>Real seconds a notice stays on screen.</summary>
     public const float NoticeSeconds = 2f;
 

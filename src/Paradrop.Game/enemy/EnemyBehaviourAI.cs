@@ -33,7 +33,19 @@ public class EnemyBehaviourAI : Component
     /// <summary>Height above the player body's origin (its feet) that shots aim at: the chest.</summary>
     public const float AimHeight = 1.1f;
 
+    /// <summary>How far along its flight a grenade needs a clear way, or the soldier fires instead.</summary>
+    public const float ClearThrowDistance = 3f;
+
+    // about where the hand lets go of a grenade, above the thrower's feet
+    private const float ThrowHeight = 1.9f;
+
     private const float UnsetDistance = 10000000f;
+
+    // how near a hiding soldier walks to its hide point before it waits there, and how long it may take
+    private const float SettledDistance = 0.4f;
+    private const float SettleSeconds = 3f;
+
+    private double settleUntil;
 
     /// <summary>Raised once when the soldier dies; the level counts its kills here.</summary>
     public event Action? onDie;
@@ -110,7 +122,13 @@ public class EnemyBehaviourAI : Component
 
     private readonly List<AttackRoutine> attacks = new();
 
+    private bool dying;
+    private bool standingForWantOfAPath;
+
     private Booleans Flags => m_Data.m_Booleans;
+
+    /// <summary>Whether the soldier has taken its lethal hit: from then on it never starts, continues or resumes an attack.</summary>
+    public bool IsDying => dying;
 
     private SetValues Values => m_Data.m_SetValues;
 
@@ -126,6 +144,8 @@ public class EnemyBehaviourAI : Component
             tempgunRotation = gun.LocalRotation;
         }
         isStopAttack = true;
+        // a soldier whose cover search never found anything steps out where it stands, not to the middle of the map
+        if (ShootPosition == Vector3.Zero) ShootPosition = Transform.Position;
         if (m_Data.m_GuardType != GuardType.Idel)
         {
             Flags.changeDestination = true;
@@ -175,6 +195,12 @@ public class EnemyBehaviourAI : Component
     public void MyUpdate()
     {
         if (m_Target is null) return;
+        if (dying)
+        {
+            // the body lies where it fell for its last half second; nothing may send it walking or shooting again
+            if (myAgent is not null) myAgent.IsStopped = true;
+            return;
+        }
         var b = Flags;
         float dis = GetDistance(Transform.Position, m_Target.Position);
         if (!b.IsHuntPlayerStart)
@@ -281,7 +307,7 @@ public class EnemyBehaviourAI : Component
         World.Log.Write("Shooting");
         var b = Flags;
         bool may = b.isHideable ? b.IsReachedToLocation : b.IsReachedToLocation || !b.isStartShooting;
-        if (!may) return;
+        if (!may || dying) return;
         b.isStartShooting = true;
         b.moveFlag = false;
         isStopAttack = false;
@@ -303,9 +329,28 @@ public class EnemyBehaviourAI : Component
     /// <summary>Sends the agent to the destination while the soldier moves, else holds it stopped.</summary>
     public void Move()
     {
-        if (myAgent is null) return;
-        if (Flags.moveFlag) myAgent.SetDestination(myAgentDestination);
-        else myAgent.IsStopped = true;
+        if (myAgent is not { } agent) return;
+        if (!Flags.moveFlag)
+        {
+            agent.IsStopped = true;
+            return;
+        }
+        if (!agent.SetDestination(myAgentDestination) && agent.HasPath)
+        {
+            // out of reach: the nearest reachable point is where it is going, so that it arrives there instead of pressing on for ever
+            myAgentDestination = agent.PathEnd;
+            agent.SetDestination(myAgentDestination);
+        }
+        if (!agent.HasPath) StandForWantOfAPath();
+        else standingForWantOfAPath = false;
+    }
+
+    // with nowhere to walk to, the soldier stands in its idle pose rather than running on the spot
+    private void StandForWantOfAPath()
+    {
+        if (standingForWantOfAPath && myAnimator is { } a && a.GetBool("IsIdel")) return;
+        SetAnimatorState("IsIdel", "IdelType", 0f);
+        standingForWantOfAPath = true;
     }
 
     /// <summary>Animation and agent speed for travel: a run while hunting (injured at 50 hit points or less), else a walk.</summary>
@@ -444,13 +489,23 @@ public class EnemyBehaviourAI : Component
     /// </summary>
     public IEnumerator<Wait> AttackPlayer() => FreeAttack();
 
-    // attacks may overlap (an arrival can start one while another runs), so there may be a few bodies;
+    // a new attack ends the one running (an arrival can start one while another runs);
     // a copy of a soldier starts with its original's list, whose bodies are not its own
     private AttackRoutine FreeAttack()
     {
         AttackRoutine? free = null;
-        for (int i = 0; i < attacks.Count && free is null; i++)
-            if (!attacks[i].IsRunning && attacks[i].Soldier == this) free = attacks[i];
+        for (int i = 0; i < attacks.Count; i++)
+        {
+            var a = attacks[i];
+            if (a.Soldier != this) continue;
+            if (a.IsRunning)
+            {
+                // one attack at a time: two side by side would fire twice as often
+                StopRoutine(a.Handle);
+                a.End();
+            }
+            free ??= a;
+        }
         if (free is null) attacks.Add(free = new AttackRoutine(this));
         free.Restart();
         return free;
@@ -461,6 +516,8 @@ public class EnemyBehaviourAI : Component
     {
         var b = Flags;
         var v = Values;
+        // a corpse neither fires nor throws, whatever step its attack was waiting at
+        if (dying) return run.End();
         while (true)
         {
             switch (run.Next)
@@ -474,12 +531,29 @@ public class EnemyBehaviourAI : Component
                     if (m_Target is null || isStopAttack) return run.End();
                     if (b.isHideable && b.IsReachedToLocation && !isStartGoingToShootPosition)
                     {
-                        SetAnimatorState("IsIdel", "IdelType", 0f);
                         isStartGoingToShootPosition = true;
+                        // arrival counts from two metres off, which can still be in the open
+                        if (IsLocationSet && !InCoverSpot())
+                        {
+                            settleUntil = World.Time.Now + SettleSeconds;
+                            b.moveFlag = true;
+                            if (myAgent is not null) myAgent.IsStopped = false;
+                            SetWalkAndRunAnimation();
+                            run.GoTo(AttackStep.Settle);
+                            break;
+                        }
+                        SetAnimatorState("IsIdel", "IdelType", 0f);
                         return run.WaitThen(2f, AttackStep.StepOut);
                     }
                     run.GoTo(AttackStep.Fire);
                     break;
+
+                case AttackStep.Settle:
+                    if (m_Target is null || isStopAttack) return run.End();
+                    if (!InCoverSpot() && World.Time.Now < settleUntil) return run.WaitThen(0.001f, AttackStep.Settle);
+                    b.moveFlag = false;
+                    SetAnimatorState("IsIdel", "IdelType", 0f);
+                    return run.WaitThen(2f, AttackStep.StepOut);
 
                 case AttackStep.StepOut:
                     SetWalkAndRunAnimation();
@@ -499,7 +573,7 @@ public class EnemyBehaviourAI : Component
 
                 case AttackStep.Fire:
                     TurnTowardsPlayer();
-                    if (GrenadeThisCycle())
+                    if (GrenadeThisCycle() && ThrowWayClear())
                     {
                         isCheckForGernade = 0;
                         World.Log.Write("g2");
@@ -594,6 +668,37 @@ public class EnemyBehaviourAI : Component
             && AttackDecisions.GrenadeRollWins(v.GernadeThrowChance, World.Random.Range(0, 10));
     }
 
+    // on the spot it was heading for, or as near as the agent gets
+    private bool InCoverSpot()
+    {
+        var away = myAgentDestination - Transform.Position;
+        away.Y = 0f;
+        return away.LengthSquared() <= SettledDistance * SettledDistance
+            || myAgent is not { } agent || !agent.HasPath || agent.HasArrived;
+    }
+
+    // a grenade that would meet a wall or a crate in its first metres would burst beside the thrower: the soldier fires instead
+    private bool ThrowWayClear()
+    {
+        var physics = PhysicsWorld.Of(World);
+        var velocity = AttackDecisions.GrenadeLaunchVelocity(Transform.Position, m_Target!.Position, physics.Gravity.Length());
+        var from = Transform.Position + new Vector3(0f, ThrowHeight, 0f);
+        float flight = ClearThrowDistance / AttackDecisions.GrenadeSpeed;
+        const int Segments = 3;
+        for (int i = 1; i <= Segments; i++)
+        {
+            float t = flight * i / Segments;
+            var to = Transform.Position + new Vector3(0f, ThrowHeight, 0f) + velocity * t + physics.Gravity * (0.5f * t * t);
+            var way = to - from;
+            float length = way.Length();
+            if (length > 1e-5f && physics.RayTest(from, way / length, length, out var hit, PhysicsWorld.DefaultRayLayers, TriggerMode.Ignore)
+                && !hit.Collider.Transform.IsChildOf(Transform))
+                return false;
+            from = to;
+        }
+        return true;
+    }
+
     // most of the way at once (factor 50 × frame time), so the turn shows in the cycle that fires
     private void TurnTowardsPlayer()
     {
@@ -630,7 +735,7 @@ public class EnemyBehaviourAI : Component
     public void InstantiateGernate()
     {
         isgernadethrow = false;
-        if (m_Target is null) return;
+        if (m_Target is null || dying) return;
         var aim = m_Target.Position + World.Random.InsideUnitSphere() * Values.GernadeAccuracy;
         var physics = PhysicsWorld.Of(World);
         float g = physics.Gravity.Length();
@@ -679,6 +784,7 @@ public class EnemyBehaviourAI : Component
     public void DeadAction()
     {
         isStopAttack = true;
+        dying = true;
         StartRoutine(DeathAction());
         onDie?.Invoke();
     }

@@ -62,6 +62,13 @@ public sealed class DailyBonusHandler : Component
         temp = StartRoutine(Countdown());
     }
 
+    // hiding the main screen ends the countdown with its object; it starts again when the screen comes back,
+    // so the countdown and the collect control stay right after any change of screen
+    protected override void OnEnabled()
+    {
+        if (temp is { IsDone: true }) temp = StartRoutine(Countdown());
+    }
+
     protected override void OnStarted()
     {
         if (FirstTimeReward == "No") SetPulse(true);
@@ -87,7 +94,7 @@ public sealed class DailyBonusHandler : Component
             prefs.SetString("LastTime", GetCurrentTime().ToString(CultureInfo.InvariantCulture));
             if (prefs.GetInt("ShowRemainingTime") == 0) prefs.SetInt("ShowRemainingTime", 1);
             MyGameConstants.AddCash(prefs, dailyBonusAmount);
-            prefs.SetInt(MyGameConstants.totalCoinsEarned, prefs.GetInt(MyGameConstants.totalCoinsEarned) + dailyBonusAmount);
+            prefs.SetInt(MyGameConstants.totalCoinsEarned, MyGameConstants.CoinSum(prefs.GetInt(MyGameConstants.totalCoinsEarned), dailyBonusAmount));
             DailyBonusAnimation();
             StopRoutine(temp);
             lastTime = StoredLastTime() + timeGap;

@@ -157,4 +157,30 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Equal("MainMenu", w.ActiveScene!.Name);
         Assert.Equal("Yes", w.Prefs.GetString("Coming_From_GP"));
     }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_enemy_caption_and_a_two_digit_count_never_run_into_each_other(int width, int height)
+    {
+        var (_, c, ui) = Open(3);
+        c.TargetsKilled!.Text = "10 / 10";
+        // a measurer as wide as the bold window font
+        ui.TextMeasurer = new ApproximateTextMeasurer { CharacterWidth = 0.72f };
+        ui.SetScreenSize(width, height);
+        ui.Layout();
+        var caption = c.EnemyCounterBar!.Transform.Find("Caption")!.SceneObject.Get<UiText>()!;
+        var (a, b) = (DrawnBox(caption), DrawnBox(c.TargetsKilled));
+        Assert.True(a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y,
+            $"\"{caption.Text}\" at {a} overlaps \"{c.TargetsKilled.Text}\" at {b}");
+    }
+
+    // where a one-line label's text is drawn: its line's width, placed in the rectangle by the alignment
+    private static UiRect DrawnBox(UiText text)
+    {
+        var rect = text.Get<RectLayout>()!.ScreenRect;
+        float lineWidth = text.Lines[0].Width;
+        Assert.True(lineWidth <= rect.Width + 0.5f, $"\"{text.Text}\" is wider than its place");
+        return new UiRect(rect.X + (rect.Width - lineWidth) * text.AlignX, rect.Y, lineWidth, rect.Height);
+    }
 }

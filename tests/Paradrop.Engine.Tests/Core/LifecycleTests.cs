@@ -1,3 +1,4 @@
+using Paradrop.Engine;
 using Paradrop.Engine.Routines;
 using Paradrop.Engine.Scenes;
 
@@ -21,22 +22,54 @@ public class LifecycleTests
         protected internal override void OnAfterFrame() => Journal.Add("probe.after");
     }
 
+    private sealed class SystemProbe(string label, SystemOrder order, List<string> journal) : WorldSystem
+    {
+        public override SystemOrder Order => order;
+        protected internal override void BeginFrame() => journal.Add(label + ".begin");
+        protected internal override void FixedStep(float step) => journal.Add(label + ".fixed");
+        protected internal override void Frame() => journal.Add(label + ".frame");
+        protected internal override void AfterFrame() => journal.Add(label + ".after");
+    }
+
     [Fact]
-    public void Frame_runs_starts_fixed_steps_frame_routines_then_after_frame()
+    public void Frame_runs_its_phases_in_order_with_systems_in_their_declared_order()
     {
         using var f = new WorldFixture();
         var journal = new List<string>();
+        // joined late-first: the declared order, not the joining order, decides
+        f.World.AddSystem(new SystemProbe("game", SystemOrder.Game, journal));
+        f.World.AddSystem(new SystemProbe("physics", SystemOrder.Physics, journal));
+        f.World.PhaseBegun += phase => journal.Add("[" + phase + "]");
         f.Scene.Create("a").Add(new Recorder { Label = "a", Journal = journal });
         f.Scene.Create("p").Add(new RoutineProbe { Journal = journal });
         Assert.Equal(new[] { "a.created", "a.enabled" }, journal);
         journal.Clear();
 
         f.World.Step(0.02f); // exactly one fixed step
-        Assert.Equal(new[] { "a.started", "routine.first", "a.fixed", "a.frame", "probe.frame", "a.after", "probe.after" }, journal);
+        Assert.Equal(new[]
+        {
+            "[Input]", "physics.begin", "game.begin",
+            "[PendingStarts]", "a.started", "routine.first",
+            "[FixedStep]", "a.fixed", "physics.fixed", "game.fixed",
+            "[Frame]", "a.frame", "probe.frame", "physics.frame", "game.frame",
+            "[Routines]",
+            "[AfterFrame]", "a.after", "probe.after", "physics.after", "game.after",
+            "[Destruction]", "[StoreFlush]", "[RenderList]",
+        }, journal);
         journal.Clear();
 
-        f.World.Step(0.02f);
-        Assert.Equal(new[] { "a.fixed", "a.frame", "probe.frame", "routine.resumed", "a.after", "probe.after" }, journal);
+        f.World.Step(0.05f); // two fixed steps
+        Assert.Equal(new[]
+        {
+            "[Input]", "physics.begin", "game.begin",
+            "[PendingStarts]",
+            "[FixedStep]", "a.fixed", "physics.fixed", "game.fixed",
+            "[FixedStep]", "a.fixed", "physics.fixed", "game.fixed",
+            "[Frame]", "a.frame", "probe.frame", "physics.frame", "game.frame",
+            "[Routines]", "routine.resumed",
+            "[AfterFrame]", "a.after", "probe.after", "physics.after", "game.after",
+            "[Destruction]", "[StoreFlush]", "[RenderList]",
+        }, journal);
     }
 
     [Fact]

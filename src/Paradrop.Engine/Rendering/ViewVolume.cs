@@ -1,17 +1,18 @@
 using System.Numerics;
 using Paradrop.Engine.Mathematics;
-using Paradrop.Engine.Rendering;
 
-namespace Paradrop.Desktop.Rendering;
+namespace Paradrop.Engine.Rendering;
 
 /// <summary>The camera's view in engine space for culling: what lies outside the view or beyond the draw distance is skipped.</summary>
-internal struct ViewVolume
+public struct ViewVolume
 {
     private Vector3 eye, right, up, forward;
     private float tanX, tanY, secX, secY, near, far;
 
-    public Vector3 Eye => eye;
+    /// <summary>Where the view is seen from.</summary>
+    public readonly Vector3 Eye => eye;
 
+    /// <summary>Takes the camera's view from an eye position, reaching no further than the draw distance.</summary>
     public void Set(Camera camera, Vector3 eyePosition, float drawDistance)
     {
         var t = camera.Transform;

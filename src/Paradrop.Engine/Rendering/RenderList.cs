@@ -1,0 +1,126 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Paradrop.Engine.Scenes;
+
+namespace Paradrop.Engine.Rendering;
+
+/// <summary>
+/// What the renderer draws this frame, written by the world in the last phase of the frame: the view, the
+/// opaque and see-through items inside it, and the items that cast sun shadows. The renderer reads it and
+/// nothing else of the scene's renderers, so what is drawn follows the same rules headless and in the window.
+/// </summary>
+public sealed class RenderList
+{
+    private readonly List<RenderItem> opaque = new();
+    private readonly List<RenderItem> seeThrough = new();
+    private readonly List<RenderItem> casters = new();
+    private static readonly Comparison<RenderItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private ViewVolume volume;
+
+    /// <summary>The camera drawn through, or null when no camera is active (nothing to draw).</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>Where the view is seen from (the camera plus any screen shake).</summary>
+    public Vector3 Eye { get; private set; }
+
+    /// <summary>The view's forward direction.</summary>
+    public Vector3 Forward { get; private set; }
+
+    /// <summary>The view's up direction.</summary>
+    public Vector3 Up { get; private set; }
+
+    /// <summary>How far the view reaches: the camera's far plane or the quality's draw distance, whichever is nearer.</summary>
+    public float FarClip { get; private set; }
+
+    /// <summary>The view volume items were culled against.</summary>
+    public ViewVolume Volume => volume;
+
+    /// <summary>Opaque items inside the view, in renderer order.</summary>
+    public ReadOnlySpan<RenderItem> Opaque => CollectionsMarshal.AsSpan(opaque);
+
+    /// <summary>See-through items inside the view, farthest first.</summary>
+    public ReadOnlySpan<RenderItem> SeeThrough => CollectionsMarshal.AsSpan(seeThrough);
+
+    /// <summary>Lit, opaque items within the draw distance that cast sun shadows, inside the view or not.</summary>
+    public ReadOnlySpan<RenderItem> ShadowCasters => CollectionsMarshal.AsSpan(casters);
+
+    /// <summary>Renderers left out this frame because they lay outside the view or beyond the draw distance.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Writes this frame's list from the world's renderers and its main camera.</summary>
+    public void Write(World world)
+    {
+        opaque.Clear();
+        seeThrough.Clear();
+        casters.Clear();
+        Culled = 0;
+        var registry = world.Rendering;
+        var camera = registry.MainCamera;
+        Camera = camera;
+        if (camera is null) return;
+
+        var quality = world.Quality.Current;
+        var view = camera.Transform;
+        Eye = view.Position + world.Device.ShakeOffset();
+        Forward = view.Forward;
+        Up = view.Up;
+        FarClip = MathF.Min(camera.FarClip, quality.DrawDistance);
+        volume.Set(camera, Eye, quality.DrawDistance);
+
+        var time = world.Time;
+        long latestStep = time.FixedStepCount;
+        float fraction = time.FixedFraction;
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (!r.Visible || mesh is null || r.Materials.Length == 0) continue;
+            var matrix = DrawnMatrix(r.Transform, latestStep, fraction);
+            var centre = Vector3.Transform(mesh.BoundsCentre, matrix);
+            float radius = mesh.BoundsRadius * MaxScale(matrix);
+            float distance = Vector3.Distance(Eye, centre);
+            if (distance - radius > FarClip)
+            {
+                Culled++;
+                continue;
+            }
+            bool inView = volume.Sees(centre, radius);
+            if (!inView) Culled++;
+            bool casts = r.CastsShadows;
+            if (!inView && !casts) continue;
+            int parts = mesh.SubMeshCount;
+            for (int s = 0; s < parts; s++)
+            {
+                var m = r.MaterialFor(s);
+                if (m is null) continue;
+                var item = new RenderItem(mesh, s, m, matrix, centre, radius, distance);
+                if (casts && !m.Unlit && !m.IsTransparent) casters.Add(item);
+                if (!inView) continue;
+                if (m.IsTransparent) seeThrough.Add(item);
+                else opaque.Add(item);
+            }
+        }
+        if (seeThrough.Count > 1) seeThrough.Sort(FarFirst);
+    }
+
+    // the transform's matrix, or, under something moved by fixed steps, the pose between its last two steps
+    private static Matrix4x4 DrawnMatrix(Transform t, long latestStep, float fraction)
+    {
+        for (var a = t; a is not null; a = a.Parent)
+        {
+            if (a.StepPose is not { } pose) continue;
+            if (pose.TryCorrection(a, latestStep, fraction, out var correction)) return t.LocalToWorld * correction;
+            break;
+        }
+        return t.LocalToWorld;
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Paradrop.Engine.Physics;
+using Paradrop.Engine.Rendering;
+using Paradrop.Engine.Scenes;
+using Paradrop.Engine.Tests.Physics;
+
+namespace Paradrop.Engine.Tests.Rendering;
+
+public class RenderListTests
+{
+    // a camera at the origin looking along +Z, and a 1 m box placed at a point
+    private static Camera Eye(WorldFixture f)
+    {
+        var obj = f.Scene.Create("camera");
+        obj.Tag = Camera.MainCameraTag;
+        return obj.Add(new Camera { FieldOfView = 60f, Aspect = 16f / 9f });
+    }
+
+    private static MeshRenderer Box(WorldFixture f, string name, Vector3 at, params Material[] materials)
+    {
+        var obj = f.Scene.Create(name);
+        obj.Transform.Position = at;
+        return obj.Add(new MeshRenderer { Mesh = MeshFactory.Box(1f, 1f, 1f), Materials = materials });
+    }
+
+    [Fact]
+    public void A_small_scene_lists_opaque_items_per_material_and_see_through_ones_far_first()
+    {
+        using var f = new WorldFixture();
+        Eye(f);
+        var stone = new Material("stone");
+        var glass = new Material("glass", new Vector4(1f, 1f, 1f, 0.5f));
+        var wall = Box(f, "wall", new Vector3(0f, 0f, 10f), stone);
+        var near = Box(f, "near pane", new Vector3(1f, 0f, 5f), glass);
+        var far = Box(f, "far pane", new Vector3(-1f, 0f, 20f), glass);
+        Box(f, "hidden", new Vector3(0f, 0f, 8f), stone).Visible = false;
+        f.Scene.Create("no mesh").Add(new MeshRenderer { Material = stone });
+
+        f.World.Step(0.01f);
+
+        var list = f.World.RenderList;
+        var opaque = Assert.Single(list.Opaque.ToArray());
+        Assert.Same(wall.Mesh, opaque.Mesh);
+        Assert.Same(stone, opaque.Material);
+        Assert.Equal(wall.Transform.LocalToWorld, opaque.World);
+        Assert.Equal(10f, opaque.Distance, 3);
+        Assert.Equal(new[] { far.Mesh, near.Mesh }, list.SeeThrough.ToArray().Select(i => i.Mesh));
+        // see-through and unlit surfaces cast no shadow
+        Assert.Equal(new[] { wall.Mesh }, list.ShadowCasters.ToArray().Select(i => i.Mesh));
+    }
+
+    [Fact]
+    public void Each_sub_mesh_is_an_item_with_its_own_material()
+    {
+        using var f = new WorldFixture();
+        Eye(f);
+        var mesh = new Mesh("two parts", new Vector3[3], new Vector3[3], new Vector2[3], new[] { 0, 1, 2, 0, 2, 1 },
+            subMeshes: new[] { new SubMesh(0, 3), new SubMesh(3, 3) });
+        var cloth = new Material("cloth");
+        var metal = new Material("metal");
+        var obj = f.Scene.Create("soldier");
+        obj.Transform.Position = new Vector3(0f, 0f, 4f);
+        obj.Add(new MeshRenderer { Mesh = mesh, Materials = new[] { cloth, metal } });
+
+        f.World.Step(0.01f);
+
+        Assert.Equal(new[] { (0, cloth), (1, metal) }, f.World.RenderList.Opaque.ToArray().Select(i => (i.SubMesh, i.Material)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -5f, false, "behind the camera")]
+    [InlineData(30f, 0f, 5f, false, "far to the side")]
+    [InlineData(0f, 0f, 400f, false, "beyond the draw distance")]
+    [InlineData(2.6f, 0f, 5f, true, "its edge reaches into the view")]
+    [InlineData(0f, 0f, 0.5f, true, "around the eye")]
+    public void Objects_outside_the_view_or_beyond_the_draw_distance_are_culled(float x, float y, float z, bool listed, string where)
+    {
+        using var f = new WorldFixture();
+        Eye(f);
+        f.World.Quality.SetLevel(1); // draws to 180 m
+        Box(f, where, new Vector3(x, y, z), new Material());
+
+        f.World.Step(0.01f);
+
+        var list = f.World.RenderList;
+        Assert.Equal(listed ? 1 : 0, list.Opaque.Length);
+        Assert.Equal(listed ? 0 : 1, list.Culled);
+    }
+
+    [Fact]
+    public void A_caster_behind_the_camera_still_casts_but_is_not_drawn()
+    {
+        using var f = new WorldFixture();
+        Eye(f);
+        Box(f, "house behind", new Vector3(0f, 0f, -6f), new Material());
+
+        f.World.Step(0.01f);
+
+        Assert.Equal(0, f.World.RenderList.Opaque.Length);
+        Assert.Equal(1, f.World.RenderList.ShadowCasters.Length);
+    }
+
+    [Fact]
+    public void Without_a_camera_the_list_is_empty()
+    {
+        using var f = new WorldFixture();
+        Box(f, "box", new Vector3(0f, 0f, 5f), new Material());
+        f.World.Step(0.01f);
+        Assert.Null(f.World.RenderList.Camera);
+        Assert.Equal(0, f.World.RenderList.Opaque.Length);
+    }
+
+    [Fact]
+    public void A_body_moving_at_constant_speed_is_drawn_where_it_is_between_two_steps()
+    {
+        using var f = new WorldFixture();
+        Eye(f);
+        PhysicsWorld.Of(f.World).Gravity = Vector3.Zero;
+        var ball = f.DynamicSphere("ball", new Vector3(0f, 0f, 10f));
+        ball.Drag = 0f;
+        var child = f.Scene.Create("shell", ball.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        child.Add(new MeshRenderer { Mesh = MeshFactory.Box(1f, 1f, 1f), Material = new Material() });
+        ball.Velocity = new Vector3(5f, 0f, 0f); // 0.1 m per step
+
+        f.Steps(10);
+        float lastStep = ball.Transform.Position.X;
+        f.World.Step(0.005f); // a quarter of the way to the next step: no step runs
+
+        Assert.Equal(lastStep, ball.Transform.Position.X);
+        var drawn = f.World.RenderList.Opaque[0].World.Translation;
+        // the last step's move began 0.1 m back; a quarter past the step lies three quarters of it behind
+        Assert.Equal(lastStep - 0.1f + 0.025f, drawn.X, 3);
+        Assert.Equal(1f, drawn.Y, 3);
+
+        f.World.Step(0.015f); // exactly the next step: drawing starts the new step's way from where it began
+        Assert.Equal(lastStep + 0.1f, ball.Transform.Position.X, 4);
+        Assert.Equal(lastStep, f.World.RenderList.Opaque[0].World.Translation.X, 4);
+    }
+
+    [Fact]
+    public void A_body_placed_by_code_after_its_step_is_drawn_where_it_was_placed()
+    {
+        using var f = new WorldFixture();
+        Eye(f);
+        PhysicsWorld.Of(f.World).Gravity = Vector3.Zero;
+        var ball = f.DynamicSphere("ball", new Vector3(0f, 0f, 10f));
+        ball.SceneObject.Add(new MeshRenderer { Mesh = MeshFactory.Box(1f, 1f, 1f), Material = new Material() });
+        ball.Velocity = new Vector3(5f, 0f, 0f);
+        f.Steps(5);
+
+        ball.Transform.Position = new Vector3(-3f, 0f, 12f);
+        f.World.Step(0.01f);
+
+        Assert.Equal(new Vector3(-3f, 0f, 12f), f.World.RenderList.Opaque[0].World.Translation);
+    }
+}
