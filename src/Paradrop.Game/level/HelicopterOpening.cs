@@ -27,6 +27,9 @@ public class HelicopterOpening : Component
     /// <summary>How far to the helicopter's left (its door side) the player stands.</summary>
     public float ExitDistance = 3f;
 
+    /// <summary>Testers skip the flight by setting this: the helicopter is set down on the pad at once.</summary>
+    public bool skip_flight_test;
+
     /// <summary>Whether the flight has ended on the pad.</summary>
     public bool HasArrived { get; private set; }
 
@@ -45,6 +48,15 @@ public class HelicopterOpening : Component
     {
         if (listeningTo is not null) listeningTo.Landed -= Arrive;
         listeningTo = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!skip_flight_test || HasArrived) return;
+        skip_flight_test = false;
+        Parking?.Park();
+        if (Helicopter is not null && Landing?.Pad is { } pad) Helicopter.Position = pad.Position + Vector3.UnitY * 0.05f;
+        Arrive();
     }
 
     /// <summary>The helicopter is down on the pad: the player takes over on foot.</summary>
