@@ -78,6 +78,13 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.False(ui.PressButton("Ok_dailoug_pressed"));
 
         Run(1.7f);
+        if (level == 4)
+        {
+            // the ridge opens with the helicopter flight; the objective waits for the landing
+            Assert.False(c.objective_dailoug!.ActiveSelf);
+            w.Find<HelicopterOpening>()!.skip_flight_test = true;
+            Run(0.1f);
+        }
 
         Assert.False(c.loadingScreenObject.ActiveSelf);
         Assert.Equal(objective, c.objectives!.Text);
