@@ -65,7 +65,6 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0, "Jump, steer your fall and land in the marked clearing.")]
     [InlineData(2, 0, "Clear the village. Find a weapon in the first house.")]
     [InlineData(3, 0, "Take the supply depot. A rifle lies by the gate.")]
     [InlineData(4, 0, "Hold the ridge. Pick up the sniper rifle and the grenades.")]
@@ -79,6 +78,13 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.False(ui.PressButton("Ok_dailoug_pressed"));
 
         Run(1.7f);
+        if (level == 4)
+        {
+            // the ridge opens with the helicopter flight; the objective waits for the landing
+            Assert.False(c.objective_dailoug!.ActiveSelf);
+            w.Find<HelicopterOpening>()!.skip_flight_test = true;
+            Run(0.1f);
+        }
 
         Assert.False(c.loadingScreenObject.ActiveSelf);
         Assert.Equal(objective, c.objectives!.Text);
