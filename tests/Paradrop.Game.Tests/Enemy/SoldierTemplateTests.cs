@@ -102,7 +102,7 @@ public class SoldierTemplateTests
         // let go above the shoulder, in front of the body, and burst far from the thrower
         Assert.True(thrownAt!.Value.Y > 1.3f, $"thrown from {thrownAt}");
         Assert.True(Vector3.Distance(s.Transform.Position, burstAt!.Value) > GrenadeTemplate.Range, $"burst at {burstAt}");
-        Assert.Equal(100f, s.m_Data.Health);
+        Assert.Equal(SoldierTemplate.Health, s.m_Data.Health);
         f.RunSeconds(2f);
         // the end of the throw lets the routine go on to its next cycle, another grenade at this chance
         Assert.True(f.World.Log.Contains("love"));
