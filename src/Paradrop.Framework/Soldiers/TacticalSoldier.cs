@@ -177,8 +177,6 @@ public sealed class TacticalSoldier : Component
         health = Get<TacticalHealth>();
         agent = Get<NavigationAgent>();
         animator = Get<Animator>();
-        follower = Get<FormationFollower>();
-        leading = Get<SquadLeader>();
         if (self is null || health is null)
         {
             World.Log.Write($"tactical soldier '{SceneObject.Path}' needs a target and a health component");
@@ -316,6 +314,9 @@ public sealed class TacticalSoldier : Component
         {
             CurrentTarget = null;
             ReleaseCover();
+            // a squad may be formed after the soldier came to life
+            follower ??= Get<FormationFollower>();
+            leading ??= Get<SquadLeader>();
             if (follower?.Leader is { Leads: true } leader) Follow(leader);
             else Advance();
         }
