@@ -18,7 +18,7 @@ internal static class OpenLevels
         "Jump, steer your fall and land in the marked clearing.",
         VillageLevel.Objective,
         DepotLevel.Objective,
-        "Hold the ridge. Pick up the sniper rifle and the grenades.",
+        RidgeLevel.Objective,
         "Escort your comrade through the gorge. Keep him alive.",
     };
 
@@ -34,14 +34,6 @@ internal static class OpenLevels
         Field(level, "DropZoneHills", Meadow);
         var clearing = LevelKit.Child(level.Environment.Transform, "Clearing", new Vector3(0f, Rolling(0f, 0f) + 0.05f, 0f));
         clearing.Add(new MeshRenderer { Mesh = MeshFactory.Cylinder(4f, 0.05f, 24), Material = LevelKit.Marker });
-        return level;
-    }
-
-    public static LevelBranch Ridge(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
-    {
-        var level = LevelBranch.Begin(scene, 4, "Ridge", fps, mainFps, bodies, new Vector3(0f, Rolling(0f, -40f) + 0.1f, -40f), 0f);
-        Field(level, "RidgeLine", Meadow);
-        LevelKit.Sandbags(level.Environment.Transform, new Vector3(0f, Rolling(0f, -36f), -36f), 0f, 4);
         return level;
     }
 

@@ -37,9 +37,9 @@ internal static class TeamDialogBuilder
         team.Country_Flags6 = TeamRosters.FlagList(6);
         team.Country_Flags7 = TeamRosters.FlagList(7);
 
-        MenuUi.Button(t, "JoinTeam_Button 1", "JOIN BLUE", () => team.JoinTeam_Button(1), -355f, 340f, 440f, 100f, Style.Blue);
-        MenuUi.Button(t, "JoinTeam_Button 2", "JOIN RED", () => team.JoinTeam_Button(2), 355f, 340f, 440f, 100f, Style.Red);
-        MenuUi.Button(t, "CheckRandom", "NEW ROSTERS", team.CheckRandom, 0f, 340f, 200f, 100f, Style.Neutral, fontSize: 26f);
+        MenuUi.Button(t, "JoinTeam_Button 1", "JOIN BLUE", () => team.JoinTeam_Button(1), -355f, 355f, 440f, 100f, Style.Blue);
+        MenuUi.Button(t, "JoinTeam_Button 2", "JOIN RED", () => team.JoinTeam_Button(2), 355f, 355f, 440f, 100f, Style.Red);
+        MenuUi.Button(t, "CheckRandom", "NEW ROSTERS", team.CheckRandom, 0f, 355f, 200f, 100f, Style.Neutral, fontSize: 26f);
         MenuUi.Button(t, "TeamDialogClose", "X", () => root.SetActive(false), 690f, -390f, 90f, 90f, Style.Danger);
         team.Weapon_Selection = b.Menu.WeaponSelection;
         root.Add(team);
@@ -47,7 +47,7 @@ internal static class TeamDialogBuilder
 
     private static void Roster(Engine.Scenes.Transform parent, string name, string title, UiColor colour, float x, UiText[] names, UiImage[] flags)
     {
-        var column = MenuUi.Panel(parent, name + "Roster", MenuUi.Centre(x, 10f, 640f, 560f), 640, 560, MenuPalette.Slate);
+        var column = MenuUi.Panel(parent, name + "Roster", MenuUi.Centre(x, -15f, 640f, 560f), 640, 560, MenuPalette.Slate);
         var band = MenuUi.Image(column.Transform, "Band", MenuUi.At(0.5f, 0f, 0f, 36f, 600f, 56f), MenuArt.Plate(600, 56, colour, colour, 14f, 1f));
         MenuUi.Label(band.Transform, "Title", title, 36f, MenuUi.Fill(), TextAlignment.Center, MenuPalette.Ink, bold: true);
         for (int i = 0; i < Slots; i++)

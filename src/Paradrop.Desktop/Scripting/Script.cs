@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Paradrop.Engine.Input;
 
@@ -7,6 +8,7 @@ namespace Paradrop.Desktop.Scripting;
 internal sealed class Script
 {
     private static readonly string[] Actions = ["click", "key", "hold", "axis", "set", "quit"];
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private Script(string fileName, List<ScriptStep> steps)
     {
@@ -23,16 +25,33 @@ internal sealed class Script
     /// <summary>Reads and parses a script file.</summary>
     public static Script Load(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new ScriptFileException($"--script: cannot read {path}: {e.Message}");
         }
-        return Parse(text, path);
+        return Parse(Decode(bytes, path), path);
+    }
+
+    // bytes that are not UTF-8 would otherwise turn quietly into U+FFFD and name a button that does not exist
+    private static string Decode(byte[] bytes, string path)
+    {
+        int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        try
+        {
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException e)
+        {
+            int line = 1;
+            for (int i = start; i < start + e.Index && i < bytes.Length; i++)
+                if (bytes[i] == (byte)'\n') line++;
+            throw new ScriptFileException($"{path}:{line}: not valid UTF-8 text");
+        }
     }
 
     /// <summary>Parses script text; blank lines are skipped.</summary>
@@ -51,6 +70,11 @@ internal sealed class Script
             catch (FormatException e)
             {
                 throw new ScriptFileException($"{fileName}:{i + 1}: {e.Message}");
+            }
+            catch (InvalidOperationException)
+            {
+                // the only text the JSON reader cannot turn into a string: an escaped half of a surrogate pair
+                throw new ScriptFileException($"{fileName}:{i + 1}: a name or value holds a lone surrogate (such as \\ud800 without its pair), which is not text");
             }
         }
         // a stable sort: steps with the same time run in file order
@@ -137,6 +161,7 @@ internal sealed class Script
                     if (!fields.TryGetValue("value", out var setValue)) throw new FormatException("set needs a \"value\"");
                     if (setValue.ValueKind is not (JsonValueKind.True or JsonValueKind.False or JsonValueKind.Number or JsonValueKind.String))
                         throw new FormatException("set's \"value\" must be true, false, a number or a string");
+                    if (setValue.ValueKind == JsonValueKind.String) _ = setValue.GetString(); // text is checked here, not when the step runs
                     step = step with { SetValue = setValue };
                     break;
             }

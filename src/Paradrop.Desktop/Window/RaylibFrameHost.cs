@@ -31,9 +31,9 @@ internal sealed class RaylibFrameHost : IFrameHost
     public bool TryOpen(LaunchOptions options, World world, out string error)
     {
         error = "";
-        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), DisplayProbe.CanConnectX11) is { } problem)
         {
-            error = DisplayProbe.NoDisplay;
+            error = $"{DisplayProbe.NoDisplay} ({problem})";
             return false;
         }
         var quality = world.Quality;

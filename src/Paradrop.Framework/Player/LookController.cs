@@ -19,6 +19,9 @@ public sealed class LookController : Component
     /// <summary>Degrees turned per unit of look input.</summary>
     public float Sensitivity { get; set; } = 2f;
 
+    /// <summary>Look speed while the view is narrowed by aiming, relative to the normal look.</summary>
+    public float AimSensitivity { get; set; } = 1f;
+
     /// <summary>Lowest pitch (looking up is negative).</summary>
     public float MinPitch { get; set; } = -80f;
 
@@ -120,7 +123,7 @@ public sealed class LookController : Component
         {
             if (input.toggleCameraDown) ThirdPerson = !ThirdPerson;
             // aiming through a narrow view turns slower, so the aim stays steady
-            float sensitivity = Sensitivity * FieldOfView / DefaultFieldOfView;
+            float sensitivity = Sensitivity * FieldOfView / DefaultFieldOfView * (zoomFieldOfView > 0f ? AimSensitivity : 1f);
             Yaw = GameMath.Wrap360(Yaw + input.lookX * sensitivity);
             Pitch = GameMath.Clamp(Pitch - input.lookY * sensitivity, MinPitch, MaxPitch);
         }

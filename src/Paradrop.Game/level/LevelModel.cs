@@ -157,7 +157,7 @@ public class LevelModel : Component
         }
         int bonus = TimeBonus(timer.TimerVal);
         if (bonus == 0) return;
-        MyGameConstants.SetCash(World.Prefs, MyGameConstants.getCash(World.Prefs) + bonus);
+        MyGameConstants.SetCash(World.Prefs, MyGameConstants.CoinSum(MyGameConstants.getCash(World.Prefs), bonus));
         if (timer.Coins is not null) timer.Coins.Text = MyGameConstants.Digits(bonus);
     }
 
