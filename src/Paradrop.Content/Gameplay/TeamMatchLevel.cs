@@ -76,12 +76,14 @@ internal static class TeamMatchLevel
         // the kills needed: every soldier of the other side
         level.Model.TotalNoEnemies = TeamRosters.Slots;
 
+        var playerTarget = fps.Body.Get<TacticalTarget>();
+        if (playerTarget is not null) playerTarget.DisplayName = "You";
         var camera = fps.Look.SceneObject.Get<Engine.Rendering.Camera>();
         var hud = LevelKit.Child(level.Root.Transform, "TeamMatchDisplay", Vector3.Zero);
         hud.Add(new TeamScoreboard
         {
             Soldiers = soldiers.ToArray(),
-            PlayerTarget = fps.Body.Get<TacticalTarget>(),
+            PlayerTarget = playerTarget,
             BlueFlags = blueFlags,
             RedFlags = redFlags,
             Eye = camera,

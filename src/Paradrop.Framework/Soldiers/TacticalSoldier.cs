@@ -5,6 +5,7 @@ using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Navigation;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Framework.Player;
 using Paradrop.Framework.Weapons;
 
 namespace Paradrop.Framework.Soldiers;
@@ -527,7 +528,11 @@ public sealed class TacticalSoldier : Component
         if (physics!.RayTest(from, dir, ShotRange, out var hit, ShotMask, TriggerMode.Ignore))
         {
             var struck = hit.Collider.SceneObject.GetInParents<IDamageable>();
+            bool standingPlayer = struck is PlayerCharacter { IsDead: false };
             struck?.TakeDamage(new DamageInfo(Damage, hit.Point, dir, Transform, false));
+            // the player's death goes on the record like a soldier's
+            if (standingPlayer && struck is PlayerCharacter { IsDead: true } fallen && fallen.SceneObject.Get<TacticalTarget>() is { } body)
+                roster!.ReportKill(self, body);
             // a streak that stops short of the player's camera
             if (ReferenceEquals(struck, ShooterContext.Of(World).CurrentPlayer)) end = -3f;
         }
