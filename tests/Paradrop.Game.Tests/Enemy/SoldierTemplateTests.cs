@@ -143,7 +143,12 @@ public class SoldierTemplateTests
         Battlefield(f);
         // a little to the left the far side's left corner is used, whose second point is shielded
         f.Player.Transform.Position = new Vector3(-0.5f, 0f, 40f);
-        var s = Place(f, new Vector3(0f, 0f, -15f), x => x.Hides());
+        // hiding places are looked for within the shot range around the player, who stands 40 m from the crates
+        var s = Place(f, new Vector3(0f, 0f, -15f), x =>
+        {
+            x.Hides();
+            x.m_Data.m_SetValues.shotRange = 60f;
+        });
 
         f.Run(2);
 

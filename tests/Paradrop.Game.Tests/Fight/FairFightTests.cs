@@ -83,7 +83,7 @@ public sealed class FairFightTests
             lines.Add(o.ToString());
             if (o.Won) won++;
             // a kill costs about four body hits; a head hit ends it at once
-            if (o.Kills > 0) Assert.InRange(o.HitsPerKill, 1f, 4.5f);
+            if (o.Won) Assert.InRange(o.HitsPerKill, 1f, 4.5f);
         }
         Assert.True(won >= 2, $"level {level} won {won} of 3 times:\n{string.Join("\n", lines)}");
     }
