@@ -47,6 +47,7 @@ internal sealed class FightScenario : IBenchScenario
         report.Figure("fighting", fight.Fighting(), "soldiers");
         report.Figure("dead", fight.Dead(), "soldiers");
         report.Remember(Name + ".frame", median);
+        if (Environment.GetEnvironmentVariable("BENCH_PHASES") == "1") fight.Phases(report);
     }
 
     /// <summary>One fight: its world, its player and its soldiers.</summary>
@@ -75,6 +76,17 @@ internal sealed class FightScenario : IBenchScenario
             round = new PlayRound(world, rig.Player);
             float measuredSeconds = (SettleFrames + AllocFrames + TimedFrames) * FrameSeconds;
             hitsPerSecond = soldiers * 0.1f * 20f / measuredSeconds;
+        }
+
+        private readonly double[] phaseTime = new double[16];
+        private int phase = -1;
+        private long phaseStart;
+
+        public void Phases(BenchReport report)
+        {
+            world.PhaseBegun += p => { long now = System.Diagnostics.Stopwatch.GetTimestamp(); if (phase >= 0) phaseTime[phase] += System.Diagnostics.Stopwatch.GetElapsedTime(phaseStart, now).TotalMilliseconds; phase = (int)p; phaseStart = now; };
+            for (int i = 0; i < 600; i++) { Frame(); }
+            for (int i = 0; i < 16; i++) if (phaseTime[i] > 0) report.Figure("phase." + (FramePhase)i, phaseTime[i] / 600, "ms");
         }
 
         public void Frame()
