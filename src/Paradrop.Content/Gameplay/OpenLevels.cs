@@ -8,14 +8,14 @@ using Paradrop.Game.Core;
 namespace Paradrop.Content.Gameplay;
 
 /// <summary>
-/// The levels whose own rules come later (the sky-dive, the ridge and the escort): for now
+/// The levels whose own rules come later (the escort): for now
 /// each is open ground with its start, its objective and its scenery's first landmarks.
 /// </summary>
 internal static class OpenLevels
 {
     public static readonly string[] Objectives =
     {
-        "Jump, steer your fall and land in the marked clearing.",
+        DropZoneLevel.Objective,
         VillageLevel.Objective,
         DepotLevel.Objective,
         RidgeLevel.Objective,
@@ -27,15 +27,6 @@ internal static class OpenLevels
 
     private static float Rolling(float x, float z) =>
         1.2f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.04f) + MathF.Max(0f, MathF.Max(MathF.Abs(x), MathF.Abs(z)) - 60f) * 0.5f;
-
-    public static LevelBranch DropZone(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
-    {
-        var level = LevelBranch.Begin(scene, 1, "DropZone", fps, mainFps, bodies, new Vector3(0f, Rolling(0f, 0f) + 0.1f, 0f), 0f);
-        Field(level, "DropZoneHills", Meadow);
-        var clearing = LevelKit.Child(level.Environment.Transform, "Clearing", new Vector3(0f, Rolling(0f, 0f) + 0.05f, 0f));
-        clearing.Add(new MeshRenderer { Mesh = MeshFactory.Cylinder(4f, 0.05f, 24), Material = LevelKit.Marker });
-        return level;
-    }
 
     public static LevelBranch Gorge(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
     {
