@@ -17,14 +17,15 @@ namespace Paradrop.Bench.Scenarios;
 /// of them falling as ragdolls. Besides the player's own shots, soldiers are hit at a steady rate (five points
 /// a hit, as the player's gun deals) until one in ten has died over the measured frames. The game's log is
 /// written as the game writes it, to a file and an echo. A first fight is played for three seconds of wall
-/// time and thrown away while the runtime optimises the hot code; the measured fight settles for ten seconds
-/// of play first. Figures: the frame (median, 99th percentile, worst), the bytes allocated per frame, the
+/// time and thrown away while the runtime optimises the hot code; the measured fight settles for 25 seconds
+/// of play first, so that its pools have filled. Figures: the frame (median, 99th percentile, worst), the bytes allocated per frame, the
 /// soldiers alive and fighting, and the soldiers dead at the end.
 /// </summary>
 internal sealed class FightScenario : IBenchScenario
 {
     private const float FrameSeconds = PlayRound.FrameSeconds;
-    private const int SettleFrames = 600;
+    // long enough for the fight to get going and for the pools of grenades and ragdolls to fill (a ragdoll lies ten seconds)
+    private const int SettleFrames = 1500;
     private const int AllocFrames = 900;
     private const int TimedFrames = 1200;
     private static readonly TimeSpan CompileTime = TimeSpan.FromSeconds(3);
@@ -47,7 +48,6 @@ internal sealed class FightScenario : IBenchScenario
         report.Figure("fighting", fight.Fighting(), "soldiers");
         report.Figure("dead", fight.Dead(), "soldiers");
         report.Remember(Name + ".frame", median);
-        if (Environment.GetEnvironmentVariable("BENCH_PHASES") == "1") fight.Phases(report);
     }
 
     /// <summary>One fight: its world, its player and its soldiers.</summary>
@@ -76,17 +76,6 @@ internal sealed class FightScenario : IBenchScenario
             round = new PlayRound(world, rig.Player);
             float measuredSeconds = (SettleFrames + AllocFrames + TimedFrames) * FrameSeconds;
             hitsPerSecond = soldiers * 0.1f * 20f / measuredSeconds;
-        }
-
-        private readonly double[] phaseTime = new double[16];
-        private int phase = -1;
-        private long phaseStart;
-
-        public void Phases(BenchReport report)
-        {
-            world.PhaseBegun += p => { long now = System.Diagnostics.Stopwatch.GetTimestamp(); if (phase >= 0) phaseTime[phase] += System.Diagnostics.Stopwatch.GetElapsedTime(phaseStart, now).TotalMilliseconds; phase = (int)p; phaseStart = now; };
-            for (int i = 0; i < 600; i++) { Frame(); }
-            for (int i = 0; i < 16; i++) if (phaseTime[i] > 0) report.Figure("phase." + (FramePhase)i, phaseTime[i] / 600, "ms");
         }
 
         public void Frame()
