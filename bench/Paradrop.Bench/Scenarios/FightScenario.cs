@@ -17,15 +17,16 @@ namespace Paradrop.Bench.Scenarios;
 /// of them falling as ragdolls. Besides the player's own shots, soldiers are hit at a steady rate (five points
 /// a hit, as the player's gun deals) until one in ten has died over the measured frames. The game's log is
 /// written as the game writes it, to a file and an echo. A first fight is played for three seconds of wall
-/// time and thrown away while the runtime optimises the hot code; the measured fight settles for 25 seconds
-/// of play first, so that its pools have filled. Figures: the frame (median, 99th percentile, worst), the bytes allocated per frame, the
+/// time and thrown away while the runtime optimises the hot code; the measured fight is played for a minute
+/// first, so that its pools have filled. Figures: the frame (median, 99th percentile, worst), the bytes allocated per frame, the
 /// soldiers alive and fighting, and the soldiers dead at the end.
 /// </summary>
 internal sealed class FightScenario : IBenchScenario
 {
     private const float FrameSeconds = PlayRound.FrameSeconds;
-    // long enough for the fight to get going and for the pools of grenades and ragdolls to fill (a ragdoll lies ten seconds)
-    private const int SettleFrames = 1500;
+    // a minute of play: the fight gets going, and the pools of grenades and ragdolls (a ragdoll lies ten seconds)
+    // and the physics' tables of contacts fill, as they do in the first minute of a mission
+    private const int SettleFrames = 3600;
     private const int AllocFrames = 900;
     private const int TimedFrames = 1200;
     private static readonly TimeSpan CompileTime = TimeSpan.FromSeconds(3);

@@ -91,6 +91,7 @@ public abstract class Component
     {
         var routine = new Routine(this, NoBody);
         routine.Stop();
+        routines ??= new List<Routine>(4);
         return routine;
     }
 

@@ -789,7 +789,18 @@ public class EnemyBehaviourAI : Component
     }
 
     /// <summary>Plays the hit reaction.</summary>
-    public void HittedAction() => Run(FreeRoutine(hits, hitSteps ??= HitStep));
+    public void HittedAction()
+    {
+        if (myAgent is null || myAgent.IsStopped)
+        {
+            // a soldier already standing only shows the hit: its routine would just wait a hundredth of a second
+            // and end, so none is run (a fight's rapid hits would otherwise pile up routines)
+            SetAnimatorState("IsHited", "HitType", 0f);
+            PlaySound(m_Data.m_MyAudio.HitSound);
+            return;
+        }
+        Run(FreeRoutine(hits, hitSteps ??= HitStep));
+    }
 
     /// <summary>Stops the attack, starts the death and reports it.</summary>
     public void DeadAction()
@@ -809,6 +820,7 @@ public class EnemyBehaviourAI : Component
     // the first attack, hit and death of a soldier come in the middle of a fight: their routines are made now
     private void PrepareRoutines()
     {
+        ownColliders.Capacity = Math.Max(ownColliders.Capacity, 8);
         // a copy of a soldier starts with its original's bodies, which are not its own
         attacks.RemoveAll(a => a.Soldier != this);
         hits.RemoveAll(h => h.Soldier != this);
