@@ -19,11 +19,10 @@ internal static class OpenLevels
         VillageLevel.Objective,
         DepotLevel.Objective,
         RidgeLevel.Objective,
-        "Escort your comrade through the gorge. Keep him alive.",
+        EscortLevel.Objective,
     };
 
     private static readonly Vector4 Meadow = Rgba.FromHex(0x6A9440);
-    private static readonly Vector4 Rubble = Rgba.FromHex(0x8D877A);
 
     private static float Rolling(float x, float z) =>
         1.2f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.04f) + MathF.Max(0f, MathF.Max(MathF.Abs(x), MathF.Abs(z)) - 60f) * 0.5f;
@@ -34,13 +33,6 @@ internal static class OpenLevels
         Field(level, "DropZoneHills", Meadow);
         var clearing = LevelKit.Child(level.Environment.Transform, "Clearing", new Vector3(0f, Rolling(0f, 0f) + 0.05f, 0f));
         clearing.Add(new MeshRenderer { Mesh = MeshFactory.Cylinder(4f, 0.05f, 24), Material = LevelKit.Marker });
-        return level;
-    }
-
-    public static LevelBranch Gorge(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
-    {
-        var level = LevelBranch.Begin(scene, 5, "Escort", fps, mainFps, bodies, new Vector3(0f, Rolling(0f, -50f) + 0.1f, -50f), 0f);
-        Field(level, "Gorge", Rubble);
         return level;
     }
 
