@@ -39,6 +39,7 @@ public sealed class World : IDisposable
         }
         DataDirectory = options.DataDirectory;
         Random = new RandomSource(options.Seed);
+        Calendar = new CalendarClock(Time);
         Lifecycle = new Lifecycle(this);
         RoutineScheduler = new RoutineScheduler(this);
         PersistentScene = new Scene(this, "SurvivesLoads", -1);
@@ -55,6 +56,9 @@ public sealed class World : IDisposable
 
     /// <summary>The world's clocks.</summary>
     public GameTime Time { get; } = new();
+
+    /// <summary>The date and time the game reads; a deterministic run makes it follow the run's own time.</summary>
+    public CalendarClock Calendar { get; }
 
     /// <summary>The one seeded random source.</summary>
     public RandomSource Random { get; }

@@ -18,7 +18,7 @@ public sealed class GameRunnerTests : IDisposable
     [InlineData("--headless --seed many", 2, "--seed: \"many\" is not a whole number")]
     [InlineData("--headless --fixed-dt fast", 2, "--fixed-dt: \"fast\" is not a number of seconds")]
     [InlineData("--headless --ads never", 2, "--ads: \"never\" is not a mode (expected available or unavailable)")]
-    [InlineData("--headless --scene Nowhere", 2, "--scene: no scene named \"Nowhere\" (known scenes: Splash, MainMenu, Gameplay, Demo, Arena, Skirmish)")]
+    [InlineData("--headless --scene Nowhere", 2, "--scene: no scene named \"Nowhere\" (known scenes: Splash, MainMenu, Gameplay, Demo, Arena, Skirmish, Helicopter)")]
     [InlineData("--headless --script /no/such/file.jsonl", 2, "--script: cannot read /no/such/file.jsonl")]
     [InlineData("--headless --fixed-dt 1e-12", 2, "--fixed-dt: 1e-12 is out of range (0.001 to 0.25 seconds per frame)")]
     [InlineData("--headless --level 999", 2, "--level: no level 999 (levels 1–6)")]

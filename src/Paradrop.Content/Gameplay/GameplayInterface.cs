@@ -30,6 +30,7 @@ internal static class GameplayInterface
         c.HealthBar = fps.Hud.HealthBarObject.Transform.Parent!.SceneObject;
         c.AmmoCounterBg = fps.Hud.AmmoCounter;
         c.AmmoCounter = fps.Hud.LoadedReadout.SceneObject;
+        scene.Create("MissionPointer").Add(new MissionPointer { Controller = c });
     }
 
     private static void BuildHud(Scene scene, Gameplay_Script_Handler c, FirstPersonPlayer fps)

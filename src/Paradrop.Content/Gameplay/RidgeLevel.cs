@@ -84,6 +84,7 @@ internal static class RidgeLevel
         VolumeKit.UnderTheWorld(level, Floor);
 
         LandingPad(env);
+        HelicopterInsertion.Add(level, Height, new Vector2(100f, -70f), Pad);
         Outcrops(env);
         Watchtower(env, Crest(2f, -4f));
         Bunker(env, Crest(96f, 2f));

@@ -45,6 +45,7 @@ internal sealed class RaylibInputSource : IInputSource
     public void Poll(InputService input)
     {
         ApplyPointerState(input);
+        input.WindowFocused = Raylib.IsWindowFocused();
 
         foreach (var (key, name) in Keys) input.FeedKey(name, Raylib.IsKeyDown(key));
         // The phone back key arrives as Escape.

@@ -137,6 +137,8 @@ internal sealed class GameRunner
             return ExitCode.UnexpectedError;
         }
 
+        // a run of fixed frames must repeat exactly, its dates included
+        if (options.FixedDelta is not null) world.Calendar.FollowRun();
         var player = script is null ? null : new ScriptPlayer(script, world, () => frameTime);
         if (options.Level is { } level) world.Prefs.SetInt(SelectedLevelKey, level);
         if (!world.LoadSceneNow(startScene)) throw new InvalidOperationException($"the start scene {startScene} did not open");

@@ -39,6 +39,9 @@ public sealed class InputService : WorldSystem
     /// <summary>Whether any key, mouse button or gamepad button went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>Whether the game's window has the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Whether the player plays by touch: set by a touch, cleared by a key, a mouse movement or a stick.</summary>
     public bool TouchInUse { get; private set; }
 

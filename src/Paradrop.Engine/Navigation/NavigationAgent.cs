@@ -37,6 +37,7 @@ public sealed class NavigationAgent : Component, ISlotMember
         public NavigationGrid? Grid;
         public float StuckClock;
         public Vector3 StuckFrom;
+        public int StuckPlans;
     }
 
     /// <summary>Top walking speed in metres per second.</summary>
@@ -82,6 +83,16 @@ public sealed class NavigationAgent : Component, ISlotMember
 
     /// <summary>How far the current path gets.</summary>
     public NavPathStatus PathStatus => RouteState.Path.Status;
+
+    /// <summary>The region of the grid the agent stands on (or the nearest walkable ground's), 0 without a grid or ground near.</summary>
+    public int Region
+    {
+        get
+        {
+            var grid = SceneObject.World is { } w ? NavigationSystem.Of(w).Grid : null;
+            return grid?.RegionNear(Ground(Transform.Position), grid.EndpointSnapDistance, AreaMask) ?? 0;
+        }
+    }
 
     /// <summary>Where the current path ends (the reachable point nearest the destination when it is partial); zero without a path.</summary>
     public Vector3 PathEnd => RouteState.Path.End;
@@ -133,6 +144,7 @@ public sealed class NavigationAgent : Component, ISlotMember
         if (r.Planned && r.Grid == grid && r.GridVersion == grid.Version && Vector3.DistanceSquared(target, destination) < 1e-8f)
             return r.LastResult;
         destination = target;
+        r.StuckPlans = 0;
         return Plan(r, grid, target);
     }
 
@@ -256,7 +268,19 @@ public sealed class NavigationAgent : Component, ISlotMember
         bool stuck = Flat(pos - r.StuckFrom).Length() < 0.1f * Speed * StuckCheckSeconds;
         r.StuckClock = 0f;
         r.StuckFrom = pos;
-        if (stuck) Plan(r, grid, destination);
+        if (!stuck)
+        {
+            r.StuckPlans = 0;
+            return;
+        }
+        if (r.StuckPlans++ == 0)
+        {
+            Plan(r, grid, destination);
+            return;
+        }
+        // planning again from the same spot found no way on: the agent stands where it got to instead of pressing on
+        r.Arrived = true;
+        velocity = Vector3.Zero;
     }
 
     /// <summary>

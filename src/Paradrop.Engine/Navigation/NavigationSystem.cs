@@ -123,6 +123,18 @@ public sealed class NavigationSystem : WorldSystem
         return g.TryFindNearestPoint(point, maxDistance, areaMask, out found);
     }
 
+    /// <summary>The nearest walkable point within a distance on one region of the grid (0: any region); false (and the point itself) when there is none.</summary>
+    public bool TryFindNearestPoint(Vector3 point, float maxDistance, int areaMask, int region, out Vector3 found)
+    {
+        var g = Grid;
+        if (g is null)
+        {
+            found = point;
+            return false;
+        }
+        return g.TryFindNearestPoint(point, maxDistance, areaMask, region, out found);
+    }
+
     internal void Add(NavigationAgent agent) => agents.Add(agent);
 
     internal void Remove(NavigationAgent agent) => agents.Remove(agent);

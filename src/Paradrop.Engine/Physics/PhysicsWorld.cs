@@ -285,7 +285,7 @@ public sealed class PhysicsWorld : WorldSystem
         SyncColliders();
         for (int i = 0; i < bodies.Count; i++) PushBody(bodies[i], step);
         contacts.BeginStep();
-        sim.Step(step, false);
+        sim.Step(step, multiThread: false); // worker threads would order contacts differently from run to run
         for (int i = 0; i < bodies.Count; i++) PullBody(bodies[i]);
         DetectTriggers();
         Deliver();

@@ -341,6 +341,11 @@ public class EnemyBehaviourAI : Component
             myAgentDestination = agent.PathEnd;
             agent.SetDestination(myAgentDestination);
         }
+        else if (agent.HasArrived && GetDistance(myAgentDestination, Transform.Position) >= ArrivalDistance)
+        {
+            // the agent gave up short of the destination (blocked where it stands): this is as far as it gets
+            myAgentDestination = Transform.Position;
+        }
         if (!agent.HasPath) StandForWantOfAPath();
         else standingForWantOfAPath = false;
     }
@@ -393,7 +398,9 @@ public class EnemyBehaviourAI : Component
     public Vector3 RandomNavSphere(Vector3 origin, float dist, int layermask)
     {
         var p = origin + World.Random.InsideUnitSphere() * dist;
-        if (NavigationSystem.Of(World).TryFindNearestPoint(p, dist, layermask, out var found)) return found;
+        // only ground the soldier can walk to: the tops of walls and crates are walkable too, but out of reach
+        int region = myAgent?.Region ?? 0;
+        if (NavigationSystem.Of(World).TryFindNearestPoint(p, dist, layermask, region, out var found)) return found;
         // no ground within reach: stay put rather than run to a meaningless point
         return Transform.Position;
     }

@@ -36,8 +36,11 @@ public sealed class DailyBonusHandler : Component
     public SceneObject? dailyBonusAnimation;
     public SceneObject? CoinsAnimationDailyReward;
 
-    /// <summary>The local date and time (tests set another clock before adding the component).</summary>
-    public Func<DateTime> LocalClock = static () => DateTime.Now;
+    /// <summary>The local date and time: the world's calendar clock unless tests set another before adding the component.</summary>
+    public Func<DateTime> LocalClock = DefaultClock;
+
+    // stands for "not set": replaced by the world's calendar clock when the component is created
+    private static readonly Func<DateTime> DefaultClock = static () => DateTime.Now;
 
     private long lastTime;
     private long RemainingTime;
@@ -52,6 +55,7 @@ public sealed class DailyBonusHandler : Component
     protected override void OnCreated()
     {
         SceneRefs.ReportMissing(this, nameof(LocalClock));
+        if (ReferenceEquals(LocalClock, DefaultClock)) LocalClock = () => World.Calendar.LocalNow;
         var prefs = World.Prefs;
         if (prefs.GetInt("IsDefaultDateTimeSet") == 0)
         {

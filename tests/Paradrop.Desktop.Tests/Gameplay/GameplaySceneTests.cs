@@ -79,6 +79,13 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.False(ui.PressButton("Ok_dailoug_pressed"));
 
         Run(1.7f);
+        if (level == 4)
+        {
+            // the ridge opens with the helicopter flight; the objective waits for the landing
+            Assert.False(c.objective_dailoug!.ActiveSelf);
+            w.Find<HelicopterOpening>()!.skip_flight_test = true;
+            Run(0.1f);
+        }
 
         Assert.False(c.loadingScreenObject.ActiveSelf);
         Assert.Equal(objective, c.objectives!.Text);
@@ -116,6 +123,43 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     private static readonly int[] MissionRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };
+
+    [Fact]
+    public void The_pointer_is_locked_only_while_fighting_and_a_lost_focus_pauses_the_mission()
+    {
+        var (w, c, ui) = Open(2);
+        var input = new Paradrop.Engine.Input.ScriptedInput(() => w.Time.RealNow);
+        w.Input.AddSource(input);
+        var ads = w.GetSystem<AdvertisingService>()!;
+        Run(0.5f);
+        Assert.False(w.Input.PointerLocked); // the loading screen
+        Run(1.7f);
+        Assert.False(w.Input.PointerLocked); // the objective dialog
+        Assert.True(w.Input.PointerVisible);
+        ui.PressButton("Ok_dailoug_pressed");
+        Run(0.7f);
+        Assert.True(w.Input.PointerLocked);
+        Assert.False(w.Input.PointerVisible);
+
+        input.TapKey("Escape");
+        Run(0.1f);
+        Assert.False(w.Input.PointerLocked); // the pause dialog
+        Run(0.6f);
+        Assert.NotNull(ads.InterstitialShowing);
+        Assert.True(ui.PressButton("resume_game_play"));
+        ads.CloseInterstitial();
+        Run(1f);
+        Assert.True(w.Input.PointerLocked);
+
+        w.Input.WindowFocused = false; // the player switches to another window
+        Run(0.1f);
+        Assert.True(c.pause_dailoug!.ActiveSelf);
+        Assert.False(w.Input.PointerLocked);
+        w.Input.WindowFocused = true;
+        Run(0.1f);
+        Assert.True(c.pause_dailoug.ActiveSelf); // it waits for the player to resume
+        Assert.False(w.Input.PointerLocked);
+    }
 
     [Fact]
     public void Escape_pauses_and_freezes_the_village_and_resume_brings_it_back()

@@ -1,3 +1,4 @@
+using Paradrop.Engine.Navigation;
 using System.Numerics;
 using Paradrop.Engine.Animation;
 using Paradrop.Game.Enemy;
@@ -205,6 +206,25 @@ public class BehaviourTests
         Assert.Equal(1f, Anim(injured).GetFloat("RunType"));
         Assert.Equal(3f, injured.myAgent!.Speed);
         Assert.True(Anim(injured).GetBool("IsRun"));
+    }
+
+    [Fact]
+    public void A_wanderer_picks_its_points_only_on_ground_it_can_walk_to()
+    {
+        using var f = new EnemyFixture();
+        // a wide crate beside the soldier whose top is walkable but out of reach
+        var crate = new GeometryNavigationSource().AddGround(0f).AddBox(Post + new Vector3(6f, 1f, 0f), new Vector3(10f, 2f, 10f), walkableTop: true);
+        var grid = NavigationSystem.Of(f.World).Bake(crate, new NavigationBakeSettings { Min = new Vector3(-30f, -5f, -30f), Max = new Vector3(90f, 10f, 90f), CellSize = 1f, AgentRadius = 0.4f });
+        f.Player.Transform.Position = Away(300f);
+        var s = f.Soldier(Post, x => x.m_Data.m_GuardType = GuardType.RandomGuard);
+        f.Run();
+        Assert.Equal(2, grid.RegionCount);
+
+        for (int i = 0; i < 200; i++)
+        {
+            var p = s.RandomNavSphere(Post, EnemyBehaviourAI.WanderRadius, -1);
+            Assert.Equal(grid.MainRegion, grid.RegionAt(p));
+        }
     }
 
     [Fact]
