@@ -25,7 +25,7 @@ internal static class Comrade
     private static readonly Material Bag = new("ComradeBag", Rgba.FromHex(0x4C3A26));
     private static readonly Material Beret = new("ComradeBeret", Rgba.FromHex(0x27456E));
 
-    /// <summary>Builds the comrade under parent at a point, facing yaw, with the walk he will take; inactive until play starts.</summary>
+    /// <summary>Builds the comrade under parent at a point, facing yaw, with the walk he will take; standing until his walk is begun.</summary>
     public static (PathFollower Walk, CompanionHealth Health) Build(Transform parent, Vector3 at, float yaw, Transform player)
     {
         var root = LevelKit.Child(parent, "Comrade", at, yaw);
@@ -50,10 +50,9 @@ internal static class Comrade
         var clips = root.Add(new LegacyAnimation { Clip = walkClip });
         clips.AddClip(walkClip).AddClip(Crouch()).AddClip(IdleBag()).AddClip(Die());
         var agent = root.Add(new NavigationAgent { Speed = 1.8f, Radius = 0.4f, Acceleration = 6f, AngularSpeed = 200f, StoppingDistance = 0.2f });
-        var walk = root.Add(new PathFollower { Agent = agent, Animation = clips, WalkClip = "WalkWithBag", IdleClip = "IdleBag", Speed = 1.8f, ArriveDistance = 0.8f });
+        var walk = root.Add(new PathFollower { Agent = agent, Animation = clips, WalkClip = "WalkWithBag", IdleClip = "IdleBag", Speed = 1.8f, ArriveDistance = 0.8f, WalkOnStart = false });
         var health = root.Add(new CompanionHealth { HitPoints = 100f, MaxHitPoints = 100f, Friend = player });
         root.Add(new RadarMarker { Colour = new UiColor(0.3f, 0.6f, 1f) });
-        root.SetActive(false);
         return (walk, health);
     }
 

@@ -90,7 +90,8 @@ internal static class EscortLevel
 
         // the comrade and the road he walks, waypoint by waypoint; three of them are stops where a soldier blocks the way
         var (walk, health) = Comrade.Build(level.Root.Transform, Road(RoadStart + 4f, 1.5f), 0f, fps.Body.Transform);
-        level.Model.CompanionObj = walk.SceneObject;
+        // he sets off when the fight begins, with the enemies woken by the acknowledged objective
+        level.Enemies.Add(new SetOff { Walk = walk });
         health.onDie += () => Gameplay_Script_Handler.gsh?.CompanionDied();
         var stops = new[] { -50f, 14f, RoadEnd };
         var route = new List<float>();
@@ -177,11 +178,12 @@ internal static class EscortLevel
             }
         }
         LevelKit.Child(level.Environment.Transform, "River", Vector3.Zero).Add(new MeshRenderer { Mesh = b.Build("RiverMesh"), Material = Water, CastsShadows = false });
-        // deep water: a fall into the river ends the mission, in boxes that follow its bends
+        // deep water: wading in is allowed, but going under in the middle of the river ends the mission; the
+        // volumes follow its bends
         for (int i = 0; i < 27; i++)
         {
             float z = -130f + i * 10f;
-            VolumeKit.Fail(level, "DeepWater", new Vector3(RoadX(z) + 10.25f, WaterLevel - 2.2f, z), new Vector3(6f, 3.6f, 10.5f));
+            VolumeKit.Fail(level, "DeepWater", new Vector3(RoadX(z) + 10.25f, WaterLevel - 3f, z), new Vector3(4.5f, 2.4f, 10.5f));
         }
     }
 
