@@ -46,11 +46,12 @@ internal static class EscortLevel
         float d = x - RoadX(z);
         float ends = MathF.Max(0f, MathF.Abs(z) - 122f);
         float floor = 0.4f * MathF.Sin(z * 0.05f) + 0.3f * MathF.Sin(x * 0.2f + z * 0.07f) * Math.Clamp((MathF.Abs(d) - 4f) / 3f, 0f, 1f) + ends * ends * 0.3f;
-        // the river's channel east of the road, deep in the middle
+        // the river's channel east of the road: a shelf a player can wade and walk back from, and a deep trench
+        // in the middle
         if (d > 6.5f && d < 14f)
         {
-            float t = (d - 6.5f) / 7.5f;
-            return floor - 4.2f * MathF.Sin(t * MathF.PI);
+            float e = MathF.Min(d - 6.5f, 14f - d) / 7.5f;
+            return floor - 1.1f * Math.Clamp(e / 0.2f, 0f, 1f) - 3f * Math.Clamp((e - 0.28f) / 0.12f, 0f, 1f);
         }
         // the gorge walls: the west one from 11 m off the road, the east one beyond the river
         float wall = d < -11f ? -11f - d : d > 15f ? d - 15f : 0f;
@@ -183,7 +184,7 @@ internal static class EscortLevel
         for (int i = 0; i < 27; i++)
         {
             float z = -130f + i * 10f;
-            VolumeKit.Fail(level, "DeepWater", new Vector3(RoadX(z) + 10.25f, WaterLevel - 3f, z), new Vector3(4.5f, 2.4f, 10.5f));
+            VolumeKit.Fail(level, "DeepWater", new Vector3(RoadX(z) + 10.25f, WaterLevel - 2.85f, z), new Vector3(3.3f, 2.9f, 10.5f));
         }
     }
 
