@@ -94,12 +94,12 @@ internal static class RidgeLevel
             LevelKit.Tree(env, Crest(z, (i % 2 == 0 ? 1f : -1f) * (TopHalfWidth(z) - 3f), -0.2f), 1f + (i % 3) * 0.15f);
         }
 
-        // what lies on the way: the sniper rifle and the grenades at the edge of the pad, straight ahead, and
-        // rifle rounds among the first rocks
-        PickupKit.Weapon(level, notices, "Pickup_Sniper", "+ Sniper rifle", WeaponSlots.Sniper, On(Pad.X, PadZ + 7f), 90f);
-        PickupKit.Grenades(level, notices, "Pickup_Grenade", "+ Grenades", On(Pad.X + 0.5f, PadZ + 14f), grenadeButton);
-        LevelKit.Crate(env, On(Pad.X + 3f, PadZ + 14f, 0.6f), 15f);
-        LevelKit.Crate(env, On(Pad.X - 2.6f, PadZ + 8f, 0.6f), -10f);
+        // what lies on the way: the sniper rifle and the grenades north of the pad, where the player steps out of the
+        // helicopter (clear of the few metres walked while the mission loads), and rifle rounds among the first rocks
+        PickupKit.Weapon(level, notices, "Pickup_Sniper", "+ Sniper rifle", WeaponSlots.Sniper, On(Pad.X + 0.3f, PadZ + 11f), 90f);
+        PickupKit.Grenades(level, notices, "Pickup_Grenade", "+ Grenades", On(Pad.X + 0.6f, PadZ + 17f), grenadeButton);
+        LevelKit.Crate(env, On(Pad.X + 3.2f, PadZ + 17f, 0.6f), 15f);
+        LevelKit.Crate(env, On(Pad.X - 2.6f, PadZ + 12f, 0.6f), -10f);
         PickupKit.Ammo(level, notices, "Ammo_M4", "+ 20 rounds", Crest(-40f, 5f));
         level.Root.Add(new GrenadesForPickup { Button = grenadeButton });
         VolumeKit.Checkpoint(level, "Checkpoint Tower", Crest(2f, 0f, 1.5f), new Vector3(2f * TopHalfWidth(2f), 4f, 4f));
