@@ -89,6 +89,23 @@ public sealed class ScriptParsingTests
         Assert.Equal("Straße", Assert.Single(Script.Load(path).Steps).Target);
     }
 
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("fifo", "is not an ordinary file")]
+    [InlineData("/dev/zero", "is not an ordinary file")]
+    public async Task OnlyAnOrdinaryFileIsReadAsAScript(string what, string message)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        string path = what.StartsWith('/') ? what : folder.File(what);
+        if (what == "folder") Directory.CreateDirectory(path);
+        if (what == "fifo") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+
+        // a pipe with no writer would block the reader for ever
+        var e = await Assert.ThrowsAsync<ScriptFileException>(() => Task.Run(() => Script.Load(path)).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.StartsWith($"--script: {path} {message}", e.Message);
+    }
+
     [Fact]
     public void AMissingFileIsNamed()
     {

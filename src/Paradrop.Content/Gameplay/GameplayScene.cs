@@ -62,7 +62,7 @@ public static class GameplayScene
         var bonus = AddTimeBonusLabel(c);
         var levels = new[]
         {
-            OpenLevels.DropZone(scene, fps, mainFps, bodies),
+            DropZoneLevel.Build(scene, c, fps, mainFps, bodies),
             VillageLevel.Build(scene, fps, mainFps, bodies),
             DepotLevel.Build(scene, fps, mainFps, bodies),
             RidgeLevel.Build(scene, fps, mainFps, bodies, notices, grenadeButton),

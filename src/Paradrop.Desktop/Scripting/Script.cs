@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Paradrop.Engine.Input;
+using Paradrop.Engine.Storage;
 
 namespace Paradrop.Desktop.Scripting;
 
@@ -8,6 +9,7 @@ namespace Paradrop.Desktop.Scripting;
 internal sealed class Script
 {
     private static readonly string[] Actions = ["click", "key", "hold", "axis", "set", "quit"];
+    private const int MaxFileBytes = 16 * 1024 * 1024;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private Script(string fileName, List<ScriptStep> steps)
@@ -28,6 +30,13 @@ internal sealed class Script
         byte[] bytes;
         try
         {
+            // a pipe would block the start and a device could be read for ever
+            switch (FileProbe.KindOf(path))
+            {
+                case FileKind.Folder: throw new ScriptFileException($"--script: {path} is a folder, not a file");
+                case FileKind.Special: throw new ScriptFileException($"--script: {path} is not an ordinary file (a pipe, a device or a socket)");
+            }
+            if (new FileInfo(path).Length > MaxFileBytes) throw new ScriptFileException($"--script: {path} is larger than {MaxFileBytes / (1024 * 1024)} MiB");
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
