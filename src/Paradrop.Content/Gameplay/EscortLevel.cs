@@ -149,7 +149,8 @@ internal static class EscortLevel
         var alert = new AIAlert();
         for (int i = 0; i < spots.Length; i++)
         {
-            bool high = spots[i].Y > 3f;
+            // a soldier on a ledge of the walls keeps to it and fights from there
+            bool high = MathF.Abs(spots[i].X - RoadX(spots[i].Z)) > 10f;
             alert.enemiesToAlert.Add(Hidden(level, spots[i], 180f, HuntPlayer.OnAwake,
                 high ? AttackType.AttackFromSinglePlace : AttackType.AttackFromDifferentPlaces, s => { if (!high) s.Hides(); else s.FallsLimp(); }));
         }
