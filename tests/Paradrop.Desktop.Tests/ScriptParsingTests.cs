@@ -52,6 +52,7 @@ public sealed class ScriptParsingTests
     [InlineData("{\"at\":1,\"axis\":\"Horizontal\",\"for\":1}", 1, "axis needs a \"value\"")]
     [InlineData("{\"at\":1,\"axis\":\"Horizontal\",\"value\":true,\"for\":1}", 1, "\"value\" must be a number")]
     [InlineData("{\"at\":1,\"click\":\"a\",\"for\":1}", 1, "\"for\" does not go with click")]
+    [InlineData("{\"at\":1,\"axis\":\"Horizontal\",\"value\":1e300,\"for\":1}", 1, "\"value\" is beyond the float range")]
     [InlineData("{\"at\":1,\"set\":\"NoDot\",\"value\":1}", 1, "set needs \"Class.field\"")]
     [InlineData("{\"at\":1,\"set\":\"Class.\",\"value\":1}", 1, "set needs \"Class.field\"")]
     [InlineData("{\"at\":1,\"set\":\"A.b\"}", 1, "set needs a \"value\"")]

@@ -161,7 +161,7 @@ internal sealed class Script
                     break;
                 case ScriptAction.Axis:
                     if (!fields.TryGetValue("value", out var axisValue)) throw new FormatException("axis needs a \"value\"");
-                    step = step with { For = Duration(fields, action), AxisValue = (float)Number(axisValue, "value") };
+                    step = step with { For = Duration(fields, action), AxisValue = FloatNumber(axisValue, "value") };
                     break;
                 case ScriptAction.Set:
                     int dot = target.LastIndexOf('.');
@@ -189,6 +189,13 @@ internal sealed class Script
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double v) || !double.IsFinite(v))
             throw new FormatException($"\"{field}\" must be a number");
         return v;
+    }
+
+    // an input axis is a float: a larger number would arrive as infinity
+    private static float FloatNumber(JsonElement e, string field)
+    {
+        double v = Number(e, field);
+        return Math.Abs(v) <= float.MaxValue ? (float)v : throw new FormatException($"\"{field}\" is beyond the float range");
     }
 
     private static string Name(JsonElement e, string action)
