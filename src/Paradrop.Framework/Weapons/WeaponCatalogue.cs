@@ -20,8 +20,8 @@ public static class WeaponCatalogue
 
     public static readonly WeaponData Rifle = new()
     {
-        Name = "Rifle", Kind = WeaponKind.Gun, Damage = 40f, RoundsPerMinute = 240f, MagazineSize = 8,
-        StartingReserve = 64, ReloadSeconds = 2.0f, SpreadDegrees = 1.2f, AimedSpreadDegrees = 0.25f,
+        Name = "Rifle", Kind = WeaponKind.Gun, Damage = 40f, RoundsPerMinute = 240f, MagazineSize = 10,
+        StartingReserve = 70, ReloadSeconds = 1.7f, SpreadDegrees = 1.2f, AimedSpreadDegrees = 0.25f,
         RecoilDegrees = 3.5f, ZoomFieldOfView = 42f, Range = 250f, ImpactForce = 3f,
     };
 
