@@ -66,7 +66,7 @@ public static class GameplayScene
             VillageLevel.Build(scene, fps, mainFps, bodies),
             DepotLevel.Build(scene, fps, mainFps, bodies),
             RidgeLevel.Build(scene, fps, mainFps, bodies, notices, grenadeButton),
-            OpenLevels.Gorge(scene, fps, mainFps, bodies),
+            EscortLevel.Build(scene, fps, mainFps, bodies, notices),
             TeamMatchLevel.Build(scene, fps, mainFps, bodies, bonus),
         };
         for (int n = 1; n <= levels.Length; n++) c.totalLevels[n] = levels[n - 1].Root;
