@@ -1,6 +1,8 @@
 using System.Numerics;
+using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Framework.Player;
 using Paradrop.Game.Player;
 
 namespace Paradrop.Game.Level;
@@ -24,8 +26,11 @@ public class HelicopterOpening : Component
     /// <summary>The helicopter the player climbs out of.</summary>
     public Transform? Helicopter;
 
-    /// <summary>How far to the helicopter's left (its door side) the player stands.</summary>
-    public float ExitDistance = 3f;
+    /// <summary>The way the mission on foot leads (the level's start); the player steps out that way and looks along it.</summary>
+    public Transform? Facing;
+
+    /// <summary>How far from the helicopter's centre the player stands.</summary>
+    public float ExitDistance = 5f;
 
     /// <summary>Testers skip the flight by setting this: the helicopter is set down on the pad at once.</summary>
     public bool skip_flight_test;
@@ -72,15 +77,24 @@ public class HelicopterOpening : Component
         else World.Log.Write($"{SceneObject.Path}: no arrival volume to report the landing to");
     }
 
-    // beside the door, on whatever ground is there
+    // clear of the helicopter on the side the mission leads to (beside the door when that is along its tail or
+    // nose), on whatever ground is there, looking the mission's way
     private void StepOut()
     {
         if (Player is null || Helicopter is null) return;
-        var spot = Helicopter.Position - Helicopter.Right * ExitDistance;
+        var way = Facing?.Forward ?? -Helicopter.Right;
+        way.Y = 0f;
+        way = way.LengthSquared() > 1e-6f ? Vector3.Normalize(way) : Vector3.UnitZ;
+        var heliForward = Helicopter.Forward;
+        heliForward.Y = 0f;
+        float along = heliForward.LengthSquared() > 1e-6f ? MathF.Abs(Vector3.Dot(way, Vector3.Normalize(heliForward))) : 0f;
+        var side = along > 0.7f ? -Helicopter.Right : way;
+        var spot = Helicopter.Position + side * ExitDistance;
         spot.Y = Helicopter.Position.Y;
         if (PhysicsWorld.Of(World).RayTest(spot + Vector3.UnitY * 4f, -Vector3.UnitY, 10f, out var hit, PhysicsWorld.DefaultRayLayers, TriggerMode.Ignore))
             spot.Y = hit.Point.Y;
         Player.Position = spot + Vector3.UnitY * 0.1f;
+        Player.SceneObject.GetInChildren<LookController>(includeInactive: true)?.SetAngles(0f, MathF.Atan2(way.X, way.Z) * GameMath.Rad2Deg);
         World.Log.Write("Landed on the pad");
     }
 

@@ -100,8 +100,8 @@ public sealed class HelicopterOpeningTests
         // the player stands clear of the helicopter, on its door side
         var player = f.Mission.Game.Player.Transform.Position;
         var heli = f.Body.Transform.Position;
-        Assert.InRange(Vector2.Distance(new Vector2(player.X, player.Z), new Vector2(heli.X, heli.Z)), 2.5f, 3.5f);
-        Assert.True(Vector3.Dot(player - heli, f.Body.Transform.Right) < 0f);
+        Assert.InRange(Vector2.Distance(new Vector2(player.X, player.Z), new Vector2(heli.X, heli.Z)), 4.5f, 5.5f);
+        Assert.True(Vector3.Dot(player - heli, f.Body.Transform.Right) < -4f);
         // parked: it stays put and its rotor runs down
         Assert.True(f.Body.IsKinematic);
         Assert.False(f.Heli.Enabled);
@@ -132,6 +132,25 @@ public sealed class HelicopterOpeningTests
         }
         Assert.Equal(lands, f.Landing.HasLanded);
         Assert.Equal(lands, f.Opening.HasArrived);
+    }
+
+    [Theory]
+    [InlineData(90f, 1f, 0f)]    // the mission leads off to the helicopter's right: out that way
+    [InlineData(180f, -1f, 0f)]  // behind, along the tail: out of the door on the left instead
+    [InlineData(0f, -1f, 0f)]    // ahead, past the nose: the door too
+    public void The_player_steps_out_towards_the_mission_and_looks_its_way(float missionYaw, float sideX, float sideZ)
+    {
+        using var f = new Flight();
+        f.Opening.Facing = f.Mission.Model(4).playerPos!.Transform;
+        f.Opening.Facing.Rotation = Paradrop.Engine.Mathematics.GameMath.FromEuler(0f, missionYaw, 0f);
+        f.Mission.RunSeconds(2.2f);
+        f.Opening.skip_flight_test = true;
+        f.Mission.Run(2);
+
+        var offset = f.Mission.Game.Player.Transform.Position - f.Body.Transform.Position;
+        Assert.Equal(sideX * 5f, offset.X, 0.2f);
+        Assert.Equal(sideZ * 5f, offset.Z, 0.2f);
+        Assert.Equal(missionYaw, f.Mission.Game.Look.Yaw, 0.5f);
     }
 
     [Fact]
