@@ -14,5 +14,6 @@ internal static class ScenarioList
         new FightScenario(200),
         new ArenaScenario(),
         new GameplayScenario(level: 2),
+        new TeamMatchScenario(),
     };
 }

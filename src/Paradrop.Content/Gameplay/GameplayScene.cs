@@ -62,11 +62,11 @@ public static class GameplayScene
         var bonus = AddTimeBonusLabel(c);
         var levels = new[]
         {
-            OpenLevels.DropZone(scene, fps, mainFps, bodies),
+            DropZoneLevel.Build(scene, c, fps, mainFps, bodies),
             VillageLevel.Build(scene, fps, mainFps, bodies),
             DepotLevel.Build(scene, fps, mainFps, bodies),
             RidgeLevel.Build(scene, fps, mainFps, bodies, notices, grenadeButton),
-            OpenLevels.Gorge(scene, fps, mainFps, bodies),
+            EscortLevel.Build(scene, fps, mainFps, bodies, notices),
             TeamMatchLevel.Build(scene, fps, mainFps, bodies, bonus),
         };
         for (int n = 1; n <= levels.Length; n++) c.totalLevels[n] = levels[n - 1].Root;

@@ -7,6 +7,7 @@ using Paradrop.Engine.Scenes;
 using Paradrop.Engine.UI;
 using Paradrop.Framework.Player;
 using Paradrop.Framework.Soldiers;
+using Paradrop.Framework.Weapons;
 using Paradrop.Game.Core;
 using Paradrop.Game.Level;
 using Paradrop.Game.Menus;
@@ -52,6 +53,9 @@ internal static class TeamMatchLevel
         bool red = playerTeam == TeamLook.Red;
         var level = LevelBranch.Begin(scene, Number, "TeamMatch", fps, mainFps, bodies, On(red ? SpawnX + 4f : -SpawnX - 4f, 0f, 0.1f), red ? -90f : 90f);
         level.Model.MP = true;
+        // nobody goes into a team match with a knife alone: the level grants the rifle
+        level.Model.haveMachiingun = true;
+        level.Model.MGIndex = WeaponSlots.Rifle;
         var env = level.Environment.Transform;
         LevelKit.Ground(env, "RuinedTown", 2f * Half + 40f, 96, Height, Colour);
         LevelKit.Boundary(env, Half, 12f);
@@ -72,12 +76,14 @@ internal static class TeamMatchLevel
         // the kills needed: every soldier of the other side
         level.Model.TotalNoEnemies = TeamRosters.Slots;
 
+        var playerTarget = fps.Body.Get<TacticalTarget>();
+        if (playerTarget is not null) playerTarget.DisplayName = "You";
         var camera = fps.Look.SceneObject.Get<Engine.Rendering.Camera>();
         var hud = LevelKit.Child(level.Root.Transform, "TeamMatchDisplay", Vector3.Zero);
         hud.Add(new TeamScoreboard
         {
             Soldiers = soldiers.ToArray(),
-            PlayerTarget = fps.Body.Get<TacticalTarget>(),
+            PlayerTarget = playerTarget,
             BlueFlags = blueFlags,
             RedFlags = redFlags,
             Eye = camera,

@@ -44,7 +44,7 @@ public static class MainMenuScene
         b.WeaponScreenClears.TurnItOff = new[] { b.Menu.CharacterSelection!, b.Menu.TeamJoinTeamDialog! };
         DialogsBuilder.NotEnoughCoins(b);
         DialogsBuilder.About(b);
-        DialogsBuilder.Settings(b, out var effects, out var music);
+        SettingsBuilder.Build(b, out var effects, out var music);
         DialogsBuilder.RateUs(b);
         IconAds(b);
         LoadingScreen(b);

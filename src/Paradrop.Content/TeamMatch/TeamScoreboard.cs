@@ -104,10 +104,9 @@ public sealed class TeamScoreboard : Component
         {
             var t = targets[i];
             int team = t?.TeamId ?? TeamLook.Blue;
-            var root = UiBuild.Group(layer, "Tag " + i, UiBuild.At(0.5f, 0.5f, 0f, 0f, 320f, 40f));
-            var flag = FlagOf(i);
-            UiBuild.Panel(root.Transform, "Flag", UiColor.White, UiBuild.At(0f, 0.5f, 22f, 0f, 36f, 24f), flag);
-            var name = UiBuild.Label(root.Transform, "Name", t?.DisplayName ?? "", 26f, UiBuild.At(0f, 0.5f, 190f, 0f, 260f, 36f), TextAlignment.Left, TeamLook.Colour(team), bold: true);
+            var root = UiBuild.Group(layer, "Tag " + i, UiBuild.At(0.5f, 0.5f, 0f, -24f, 240f, 52f));
+            UiBuild.Panel(root.Transform, "Flag", UiColor.White, UiBuild.At(0.5f, 0f, 0f, 10f, 30f, 20f), FlagOf(i));
+            var name = UiBuild.Label(root.Transform, "Name", t?.DisplayName ?? "", 22f, UiBuild.At(0.5f, 1f, 0f, -14f, 240f, 28f), TextAlignment.Center, TeamLook.Colour(team), bold: true);
             name.Wrap = false;
             root.SetActive(false);
             tags[i] = new Tag { Root = root, Layout = root.Get<RectLayout>()! };

@@ -6,6 +6,7 @@ using Paradrop.Desktop.Running;
 using Paradrop.Engine;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Device;
+using Paradrop.Game.Core;
 using Raylib_cs;
 
 namespace Paradrop.Desktop.Window;
@@ -20,6 +21,7 @@ internal sealed class RaylibFrameHost : IFrameHost
     private SceneRenderer? renderer;
     private RaylibAudioBackend? audio;
     private RaylibInputSource? input;
+    private readonly WindowFollower windowFollower = new();
     private bool open;
     private bool vsync;
     private int frameRateCap;
@@ -66,6 +68,7 @@ internal sealed class RaylibFrameHost : IFrameHost
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(frameRateCap);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        windowFollower.Opened(options, PlayerSettings.Of(world));
         renderer = new SceneRenderer(world.Log);
         audio = RaylibAudioBackend.TryOpen(world.Log, RaylibLogLevel(options));
         if (audio is not null) world.Audio.Backend = audio;
@@ -82,7 +85,7 @@ internal sealed class RaylibFrameHost : IFrameHost
     public void BeginFrame()
     {
         if (!open || world is null) return;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        windowFollower.Follow(PlayerSettings.Of(world));
         ApplyQuality(world);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Diagnostics;
 
 namespace Paradrop.Engine.Navigation;
@@ -324,7 +325,7 @@ public sealed class NavigationGrid
     {
         if (region != 0) EnsureRegions();
         found = point;
-        if (!(maxDistance >= 0f) || float.IsNaN(point.X) || float.IsNaN(point.Z)) return false;
+        if (!(maxDistance >= 0f) || !Finite.Is(point)) return false;
         // nothing to find when the point lies farther than the distance from the whole grid
         float gx = MathF.Max(MathF.Max(MinX - point.X, point.X - (MinX + Width * CellSize)), 0f);
         float gz = MathF.Max(MathF.Max(MinZ - point.Z, point.Z - (MinZ + Depth * CellSize)), 0f);
@@ -369,6 +370,7 @@ public sealed class NavigationGrid
     public bool TrySampleHeight(float x, float z, int areaMask, out float height)
     {
         height = 0f;
+        if (!float.IsFinite(x) || !float.IsFinite(z)) return false;
         float fx = (x - MinX) / CellSize - 0.5f, fz = (z - MinZ) / CellSize - 0.5f;
         int cx = (int)MathF.Floor((x - MinX) / CellSize), cz = (int)MathF.Floor((z - MinZ) / CellSize);
         if (!IsPassable(cx, cz, areaMask)) return false;
@@ -400,6 +402,8 @@ public sealed class NavigationGrid
     /// <summary>Line of sight that also refuses cells whose area costs more than a limit, so that smoothing never cuts through costly areas.</summary>
     internal bool HasLineOfSight(Vector3 a, Vector3 b, int areaMask, float maxCost)
     {
+        // a point that is not a finite number sees nothing (and would throw in Math.Sign below)
+        if (!Finite.Is(a) || !Finite.Is(b)) return false;
         float gx0 = (a.X - MinX) / CellSize, gz0 = (a.Z - MinZ) / CellSize;
         float gx1 = (b.X - MinX) / CellSize, gz1 = (b.Z - MinZ) / CellSize;
         int x = (int)MathF.Floor(gx0), z = (int)MathF.Floor(gz0);
@@ -451,6 +455,11 @@ public sealed class NavigationGrid
     /// <summary>Plans a path between two points into a reused result; true when it reaches the destination.</summary>
     public bool FindPath(Vector3 from, Vector3 to, int areaMask, NavPath result, bool smooth = true)
     {
+        if (!Finite.Is(from) || !Finite.Is(to))
+        {
+            result.Clear();
+            return false;
+        }
         pathfinder ??= new GridPathfinder(this);
         return pathfinder.FindPath(from, to, areaMask, result, smooth);
     }

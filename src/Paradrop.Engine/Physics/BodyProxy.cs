@@ -22,6 +22,9 @@ internal sealed class BodyProxy
     public Vector3 LastPosition;
     public Quaternion LastRotation = Quaternion.Identity;
 
+    /// <summary>The speeds the body left the last step with: what a broken speed is set back to.</summary>
+    public Vector3 LastVelocity, LastAngularVelocity;
+
     /// <summary>Drag and step the damping was last computed for.</summary>
     public float DampedDrag = float.NaN, DampedAngularDrag = float.NaN, DampedStep = float.NaN;
 

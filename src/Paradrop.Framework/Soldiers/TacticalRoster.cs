@@ -12,12 +12,16 @@ public sealed class TacticalRoster
 {
     private static readonly ConditionalWeakTable<World, TacticalRoster> Rosters = new();
 
+    private readonly World world;
+
     private readonly List<TacticalTarget> targets = new(64);
     private readonly List<TacticalSoldier> soldiers = new(64);
     private readonly List<CoverPoint> cover = new(128);
 
     /// <summary>The roster of a world, made on first use.</summary>
-    public static TacticalRoster Of(World world) => Rosters.GetValue(world, static _ => new TacticalRoster());
+    public static TacticalRoster Of(World world) => Rosters.GetValue(world, static w => new TacticalRoster(w));
+
+    private TacticalRoster(World world) => this.world = world;
 
     /// <summary>The enabled target components, soldiers' and the player's.</summary>
     public IReadOnlyList<TacticalTarget> Targets => targets;
@@ -44,11 +48,15 @@ public sealed class TacticalRoster
         for (int i = 0; i < soldiers.Count; i++) soldiers[i].HearShot(at, shooter);
     }
 
+    private static string Describe(TacticalTarget? t) =>
+        t is null ? "nobody" : (t.DisplayName.Length > 0 ? t.DisplayName : t.Name) + " (team " + t.TeamId + ")";
+
     /// <summary>Records a kill: the killer's count goes up and whoever listens is told.</summary>
     public void ReportKill(TacticalTarget? killer, TacticalTarget victim)
     {
         victim.IsDown = true;
         if (killer is not null && !ReferenceEquals(killer, victim)) killer.Kills++;
+        world.Log.Write($"Kill: {Describe(killer)} > {Describe(victim)}");
         Killed?.Invoke(killer, victim);
     }
 }

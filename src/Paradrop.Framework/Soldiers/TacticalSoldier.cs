@@ -5,6 +5,7 @@ using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Navigation;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Framework.Player;
 using Paradrop.Framework.Weapons;
 
 namespace Paradrop.Framework.Soldiers;
@@ -177,8 +178,6 @@ public sealed class TacticalSoldier : Component
         health = Get<TacticalHealth>();
         agent = Get<NavigationAgent>();
         animator = Get<Animator>();
-        follower = Get<FormationFollower>();
-        leading = Get<SquadLeader>();
         if (self is null || health is null)
         {
             World.Log.Write($"tactical soldier '{SceneObject.Path}' needs a target and a health component");
@@ -316,6 +315,9 @@ public sealed class TacticalSoldier : Component
         {
             CurrentTarget = null;
             ReleaseCover();
+            // a squad may be formed after the soldier came to life
+            follower ??= Get<FormationFollower>();
+            leading ??= Get<SquadLeader>();
             if (follower?.Leader is { Leads: true } leader) Follow(leader);
             else Advance();
         }
@@ -526,7 +528,11 @@ public sealed class TacticalSoldier : Component
         if (physics!.RayTest(from, dir, ShotRange, out var hit, ShotMask, TriggerMode.Ignore))
         {
             var struck = hit.Collider.SceneObject.GetInParents<IDamageable>();
+            bool standingPlayer = struck is PlayerCharacter { IsDead: false };
             struck?.TakeDamage(new DamageInfo(Damage, hit.Point, dir, Transform, false));
+            // the player's death goes on the record like a soldier's
+            if (standingPlayer && struck is PlayerCharacter { IsDead: true } fallen && fallen.SceneObject.Get<TacticalTarget>() is { } body)
+                roster!.ReportKill(self, body);
             // a streak that stops short of the player's camera
             if (ReferenceEquals(struck, ShooterContext.Of(World).CurrentPlayer)) end = -3f;
         }

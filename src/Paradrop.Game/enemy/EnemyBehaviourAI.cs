@@ -854,10 +854,17 @@ public class EnemyBehaviourAI : Component
         source.Play();
     }
 
-    // the player is hurt only through the shooter framework's player component on the body that was hit
+    // the player is hurt only through the shooter framework's player component on the body that was hit; a soldier
+    // sent after someone else (an escorted comrade) hurts that one instead
     private bool HurtPlayer(SceneObject body)
     {
-        if (body.Get<PlayerCharacter>() is not { } player) return false;
+        if (body.Get<PlayerCharacter>() is not { } player)
+        {
+            if (body.Get<Paradrop.Framework.Soldiers.IDamageable>() is not { } other) return false;
+            m_Data.MuzzelFash?.SetActive(true);
+            other.TakeDamage(new Paradrop.Framework.Soldiers.DamageInfo(ShotDamage, body.Transform.Position, body.Transform.Position - Transform.Position, Transform, false));
+            return true;
+        }
         m_Data.MuzzelFash?.SetActive(true);
         player.ApplyDamage(ShotDamage, Transform, false);
         return true;

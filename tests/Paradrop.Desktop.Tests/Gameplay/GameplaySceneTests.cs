@@ -65,7 +65,6 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0, "Jump, steer your fall and land in the marked clearing.")]
     [InlineData(2, 0, "Clear the village. Find a weapon in the first house.")]
     [InlineData(3, 0, "Take the supply depot. A rifle lies by the gate.")]
     [InlineData(4, 0, "Hold the ridge. Pick up the sniper rifle and the grenades.")]
