@@ -64,29 +64,7 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal(0, after.code);
     }
 
-    private static Process StartProgram(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Paradrop.Desktop.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        return Process.Start(info)!;
-    }
+    private static Process StartProgram(params string[] args) => ProgramProcess.Start(args);
 
-    private static (int code, string stdout, string stderr) RunProgram(params string[] args)
-    {
-        using var process = StartProgram(args);
-        var stderrTask = process.StandardError.ReadToEndAsync();
-        string stdout = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the program did not finish");
-        }
-        return (process.ExitCode, stdout, stderrTask.Result);
-    }
+    private static (int code, string stdout, string stderr) RunProgram(params string[] args) => ProgramProcess.Run(args);
 }
