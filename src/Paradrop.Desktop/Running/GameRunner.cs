@@ -5,6 +5,7 @@ using Paradrop.Engine;
 using Paradrop.Engine.Diagnostics;
 using Paradrop.Engine.Scenes;
 using Paradrop.Game.Core;
+using Paradrop.Game.Menus;
 
 namespace Paradrop.Desktop.Running;
 
@@ -128,6 +129,8 @@ internal sealed class GameRunner
             return ExitCode.UnexpectedError;
         }
 
+        // the window picks the quality preset once it knows its renderer; headless runs restore the remembered one
+        if (host is null) QualityPresets.ApplyAtLaunch(world, softwareRenderer: false);
         var player = script is null ? null : new ScriptPlayer(script, world, () => frameTime);
         if (options.Level is { } level) world.Prefs.SetInt(SelectedLevelKey, level);
         if (!world.LoadSceneNow(startScene)) throw new InvalidOperationException($"the start scene {startScene} did not open");
