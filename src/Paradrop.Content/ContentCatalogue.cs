@@ -2,6 +2,7 @@ using Paradrop.Content.Arena;
 using Paradrop.Content.Demo;
 using Paradrop.Content.Enemies;
 using Paradrop.Content.Gameplay;
+using Paradrop.Content.Helicopter;
 using Paradrop.Content.Menus;
 using Paradrop.Engine.Scenes;
 
@@ -19,5 +20,6 @@ public static class ContentCatalogue
         catalogue.Add(DemoScene.Name, -1, DemoScene.Build);
         catalogue.Add(ArenaScene.Name, -1, ArenaScene.Build);
         catalogue.Add(SkirmishScene.Name, -1, SkirmishScene.Build);
+        catalogue.Add(HelicopterScene.Name, -1, HelicopterScene.Build);
     }
 }

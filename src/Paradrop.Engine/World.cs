@@ -39,6 +39,7 @@ public sealed class World : IDisposable
         }
         DataDirectory = options.DataDirectory;
         Random = new RandomSource(options.Seed);
+        Calendar = new CalendarClock(Time);
         Lifecycle = new Lifecycle(this);
         RoutineScheduler = new RoutineScheduler(this);
         PersistentScene = new Scene(this, "SurvivesLoads", -1);
@@ -55,6 +56,9 @@ public sealed class World : IDisposable
 
     /// <summary>The world's clocks.</summary>
     public GameTime Time { get; } = new();
+
+    /// <summary>The date and time the game reads; a deterministic run makes it follow the run's own time.</summary>
+    public CalendarClock Calendar { get; }
 
     /// <summary>The one seeded random source.</summary>
     public RandomSource Random { get; }
@@ -392,7 +396,8 @@ public sealed class World : IDisposable
         CloseActiveScene();
         PersistentScene.Close();
         for (int si = 0; si < systems.Count; si++) systems[si].Shutdown();
-        Prefs.Flush();
+        Prefs.Flush(ignoreRetryDelay: true); // the last chance to save
+
         Log.Dispose();
     }
 }

@@ -18,8 +18,11 @@ public sealed class GameRunnerTests : IDisposable
     [InlineData("--headless --seed many", 2, "--seed: \"many\" is not a whole number")]
     [InlineData("--headless --fixed-dt fast", 2, "--fixed-dt: \"fast\" is not a number of seconds")]
     [InlineData("--headless --ads never", 2, "--ads: \"never\" is not a mode (expected available or unavailable)")]
-    [InlineData("--headless --scene Nowhere", 2, "--scene: no scene named \"Nowhere\" (known scenes: Splash, MainMenu, Gameplay, Demo, Arena, Skirmish)")]
+    [InlineData("--headless --scene Nowhere", 2, "--scene: no scene named \"Nowhere\" (known scenes: Splash, MainMenu, Gameplay, Demo, Arena, Skirmish, Helicopter)")]
     [InlineData("--headless --script /no/such/file.jsonl", 2, "--script: cannot read /no/such/file.jsonl")]
+    [InlineData("--headless --fixed-dt 1e-12", 2, "--fixed-dt: 1e-12 is out of range (0.001 to 0.25 seconds per frame)")]
+    [InlineData("--headless --level 999", 2, "--level: no level 999 (levels 1–6)")]
+    [InlineData("--headless --scene -h", 2, "--scene: no scene named \"-h\"")]
     [InlineData("--frames 1", 1, GameRunner.NoDisplayMessage)]
     public void FailuresBeforeTheRunPrintOneLineAndTouchNoFiles(string line, int exitCode, string message)
     {
@@ -28,6 +31,68 @@ public sealed class GameRunnerTests : IDisposable
         Assert.Equal(exitCode, r.ExitCode);
         Assert.StartsWith(message, Assert.Single(r.StderrLines));
         Assert.False(Directory.Exists(folder.Path));
+    }
+
+    public static TheoryData<string[], string> BadFoldersAndNames => new()
+    {
+        { ["--headless", "--data-dir", ""], "--data-dir: the folder name is empty" },
+        { ["--headless", "--data-dir", "{file}"], "the data folder {file} is a file, not a folder (give another with --data-dir)" },
+        { ["--headless", "--data-dir", "{file}/sub"], "cannot make the data folder {file}/sub: " },
+        { ["--headless", "--scene", "Arena\n\u001b[2J", "--data-dir", "{folder}"], "--scene: no scene named \"Arena\\n\\u001b[2J\" (known scenes:" },
+        { ["--headless", "--script", "{folder}/two\nlines.jsonl", "--data-dir", "{folder}"], "--script: cannot read {folder}/two\\nlines.jsonl: " },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFoldersAndNames))]
+    public void ABadFolderOrNameIsOneLineWithExitTwo(string[] args, string message)
+    {
+        File.WriteAllText(folder.File("file"), "not a folder");
+        string Fill(string text) => text.Replace("{file}", folder.File("file")).Replace("{folder}", folder.Path);
+
+        var r = RunnerHarness.Run(args.Select(Fill).ToArray());
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith(Fill(message), Assert.Single(r.StderrLines));
+        Assert.Equal(new[] { folder.File("file") }, Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void ADataFolderInUseByAnotherGameIsRefusedInOneLineAndLeftAlone()
+    {
+        using (var held = DataFolderLock.TryTake(folder.Path))
+        {
+            Assert.NotNull(held);
+            Assert.Null(DataFolderLock.TryTake(folder.Path));
+
+            var r = RunnerHarness.Run(Args("--headless --frames 5 --level 2"));
+
+            Assert.Equal(1, r.ExitCode);
+            Assert.Equal($"the data folder {folder.Path} is in use by another running game: close that one, or give this one another --data-dir", Assert.Single(r.StderrLines));
+            Assert.False(File.Exists(folder.File("game.log")));
+            Assert.False(File.Exists(folder.File("prefs.json")));
+        }
+        // the lock ends with its holder
+        Assert.Equal(0, RunnerHarness.Run(Args("--headless --frames 5 --level 2")).ExitCode);
+        Assert.Equal(2, new PreferenceStore(folder.File("prefs.json")).GetInt("SelectedLevelPrefs"));
+    }
+
+    [Fact]
+    public void ASaveThatKeepsFailingNeverEndsTheRunAndIsLoggedOnce()
+    {
+        int frames = 0;
+        var scenes = RunnerHarness.WithScenes(("Saving", s => s.Create("saver").Add(new FrameCounter(() => s.World.Prefs.SetInt("frame", ++frames)))));
+        // the store's temporary file cannot be made: a folder sits where it would go
+        Directory.CreateDirectory(folder.File("prefs.json.tmp-" + Environment.ProcessId));
+
+        var r = RunnerHarness.Run(Args("--headless --frames 300 --fixed-dt 0.02 --scene Saving"), scenes: scenes);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Empty(r.Stderr);
+        Assert.Equal(300, frames);
+        var failures = File.ReadAllLines(folder.File("game.log")).Where(l => l.Contains("cannot save preferences")).ToList();
+        Assert.Single(failures);
+        Assert.Contains("retried", failures[0]);
+        Assert.False(File.Exists(folder.File("prefs.json")));
     }
 
     [Fact]

@@ -33,24 +33,38 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal("", stdout);
     }
 
-    private static (int code, string stdout, string stderr) RunProgram(params string[] args)
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderSaysSoAndLeavesTheFirstOnesSavesAlone()
     {
-        var info = new ProcessStartInfo("dotnet")
+        using var first = StartProgram("--headless", "--quiet", "--seconds", "60", "--level", "3", "--data-dir", folder.Path);
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Paradrop.Desktop.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stderrTask = process.StandardError.ReadToEndAsync();
-        string stdout = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the program did not finish");
+            // the first game holds the folder once its level is stored
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(folder.File("prefs.json")) && DateTime.UtcNow < until && !first.HasExited) Thread.Sleep(50);
+            Assert.False(first.HasExited);
+            Assert.True(File.Exists(folder.File("prefs.json")));
+            byte[] saved = File.ReadAllBytes(folder.File("prefs.json"));
+
+            var (code, stdout, stderr) = RunProgram("--headless", "--quiet", "--frames", "30", "--level", "2", "--data-dir", folder.Path);
+
+            Assert.Equal(1, code);
+            Assert.Equal($"the data folder {folder.Path} is in use by another running game: close that one, or give this one another --data-dir", stderr.TrimEnd());
+            Assert.Equal("", stdout);
+            Assert.Equal(saved, File.ReadAllBytes(folder.File("prefs.json")));
         }
-        return (process.ExitCode, stdout, stderrTask.Result);
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+
+        // a killed game leaves no lock behind
+        var after = RunProgram("--headless", "--quiet", "--frames", "5", "--level", "2", "--data-dir", folder.Path);
+        Assert.Equal(0, after.code);
     }
+
+    private static Process StartProgram(params string[] args) => ProgramProcess.Start(args);
+
+    private static (int code, string stdout, string stderr) RunProgram(params string[] args) => ProgramProcess.Run(args);
 }

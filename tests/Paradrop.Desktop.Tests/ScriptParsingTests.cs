@@ -52,17 +52,59 @@ public sealed class ScriptParsingTests
     [InlineData("{\"at\":1,\"axis\":\"Horizontal\",\"for\":1}", 1, "axis needs a \"value\"")]
     [InlineData("{\"at\":1,\"axis\":\"Horizontal\",\"value\":true,\"for\":1}", 1, "\"value\" must be a number")]
     [InlineData("{\"at\":1,\"click\":\"a\",\"for\":1}", 1, "\"for\" does not go with click")]
+    [InlineData("{\"at\":1,\"axis\":\"Horizontal\",\"value\":1e300,\"for\":1}", 1, "\"value\" is beyond the float range")]
     [InlineData("{\"at\":1,\"set\":\"NoDot\",\"value\":1}", 1, "set needs \"Class.field\"")]
     [InlineData("{\"at\":1,\"set\":\"Class.\",\"value\":1}", 1, "set needs \"Class.field\"")]
     [InlineData("{\"at\":1,\"set\":\"A.b\"}", 1, "set needs a \"value\"")]
     [InlineData("{\"at\":1,\"set\":\"A.b\",\"value\":[1]}", 1, "set's \"value\" must be")]
     [InlineData("{\"at\":1,\"quit\":true}\n\n{\"at\":2}", 3, "no action")]
     [InlineData("{\"at\":1,\"quit\":true}\r\n{\"at\":2,\"key\":\"R\"}\r\noops", 3, "not valid JSON")]
+    [InlineData("{\"at\":1,\"click\":\"\\ud800\"}", 1, "a name or value holds a lone surrogate")]
+    [InlineData("{\"at\":1,\"quit\":true}\n{\"at\":2,\"set\":\"A.b\",\"value\":\"x\\udc00\"}", 2, "a name or value holds a lone surrogate")]
+    [InlineData("{\"at\":1,\"\\ud800\":true}", 1, "a name or value holds a lone surrogate")]
+    [InlineData("{\"at\":1,\"click\":\"\\ud83d\\ude00\"}\n{\"at\":1,\"key\":\"\\ud83d\"}", 2, "a name or value holds a lone surrogate")]
     public void BadLinesNameTheFileAndLine(string text, int line, string message)
     {
         var e = Assert.Throws<ScriptFileException>(() => Script.Parse(text, "dir/s.jsonl"));
         Assert.StartsWith($"dir/s.jsonl:{line}: {message}", e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF }, 2)]
+    [InlineData(new byte[] { 0xC3 }, 2)]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 }, 2)]
+    public void BytesThatAreNotUtf8NameTheFileAndLine(byte[] bad, int line)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.jsonl");
+        var bytes = new List<byte>(System.Text.Encoding.UTF8.GetBytes("\uFEFF{\"at\":1,\"click\":\"Straße\"}\n{\"at\":2,\"click\":\"a"));
+        bytes.AddRange(bad);
+        bytes.AddRange("\"}\n"u8.ToArray());
+        File.WriteAllBytes(path, bytes.ToArray());
+
+        var e = Assert.Throws<ScriptFileException>(() => Script.Load(path));
+        Assert.Equal($"{path}:{line}: not valid UTF-8 text", e.Message);
+
+        File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes("\uFEFF{\"at\":1,\"click\":\"Straße\"}\n"));
+        Assert.Equal("Straße", Assert.Single(Script.Load(path).Steps).Target);
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("fifo", "is not an ordinary file")]
+    [InlineData("/dev/zero", "is not an ordinary file")]
+    public async Task OnlyAnOrdinaryFileIsReadAsAScript(string what, string message)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        string path = what.StartsWith('/') ? what : folder.File(what);
+        if (what == "folder") Directory.CreateDirectory(path);
+        if (what == "fifo") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+
+        // a pipe with no writer would block the reader for ever
+        var e = await Assert.ThrowsAsync<ScriptFileException>(() => Task.Run(() => Script.Load(path)).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.StartsWith($"--script: {path} {message}", e.Message);
     }
 
     [Fact]

@@ -36,6 +36,24 @@ public sealed class LookControllerTests
         Assert.Equal(200f, rig.Body.Transform.EulerAngles.Y, 2);
     }
 
+    [Theory]
+    [InlineData(3.4e38f, 1f, 0f)]
+    [InlineData(3.4e38f, 0f, -1f)]
+    [InlineData(float.MaxValue, float.MaxValue, float.MaxValue)]
+    public void An_extreme_sensitivity_never_turns_the_view_into_NaN(float sensitivity, float lookX, float lookY)
+    {
+        using var rig = new PlayerRig();
+        rig.Run();
+        rig.Look.Sensitivity = sensitivity;
+
+        rig.Controls.lookX = lookX;
+        rig.Controls.lookY = lookY;
+        rig.Run(5);
+
+        Assert.True(float.IsFinite(rig.Look.Yaw) && float.IsFinite(rig.Look.Pitch), $"yaw {rig.Look.Yaw}, pitch {rig.Look.Pitch}");
+        Assert.True(Finite.Is(rig.Body.Transform.Rotation) && Finite.Is(rig.Look.Transform.Rotation));
+    }
+
     [Fact]
     public void Look_input_turns_the_body_and_pitches_the_camera_within_limits()
     {

@@ -47,6 +47,14 @@ internal static class DepotLevel
         LevelKit.Block(env, "GatePostLeft", new Vector3(-4.4f, 2.2f, -Half), new Vector3(0.9f, 4.4f, 1.2f), LevelKit.Concrete);
         LevelKit.Block(env, "GatePostRight", new Vector3(4.4f, 2.2f, -Half), new Vector3(0.9f, 4.4f, 1.2f), LevelKit.Concrete);
         LevelKit.Block(env, "Watchtower", new Vector3(-Half + 3f, 3f, Half - 3f), new Vector3(3f, 6f, 3f), LevelKit.Timber);
+        // a flight of steps up the tower's east side, so that its lookout can come down and the player can go up
+        const int Steps = 15;
+        const float Rise = 6f / Steps, Run = 1f;
+        for (int k = 1; k < Steps; k++)
+        {
+            float top = 6f - k * Rise;
+            LevelKit.Block(env, "TowerStep " + k, new Vector3(-Half + 4.5f + (k - 0.5f) * Run, top / 2f, Half - 3f), new Vector3(Run, top, 2.2f), LevelKit.Timber);
+        }
 
         // containers and a warehouse
         LevelKit.Block(env, "Container", new Vector3(-16f, 1.3f, 12f), new Vector3(6f, 2.6f, 2.4f), Container, 90f);

@@ -4,6 +4,7 @@ using Paradrop.Engine.UI;
 using Paradrop.Framework.Player;
 using Paradrop.Game.Core;
 using Paradrop.Game.Level;
+using Paradrop.Game.Player;
 
 namespace Paradrop.Content.Gameplay;
 
@@ -29,15 +30,18 @@ internal static class GameplayInterface
         c.HealthBar = fps.Hud.HealthBarObject.Transform.Parent!.SceneObject;
         c.AmmoCounterBg = fps.Hud.AmmoCounter;
         c.AmmoCounter = fps.Hud.LoadedReadout.SceneObject;
+        scene.Create("MissionPointer").Add(new MissionPointer { Controller = c });
     }
 
     private static void BuildHud(Scene scene, Gameplay_Script_Handler c, FirstPersonPlayer fps)
     {
         var hud = UiBuild.Canvas(scene, "GameplayHUD", 20).Transform;
+        var touch = new List<SceneObject>();
 
-        var counter = UiBuild.Panel(hud, "EnemyCounterBar", Shade, UiBuild.At(0.5f, 0f, 0, 50, 360, 70)).Transform;
-        UiBuild.Label(counter, "Caption", "ENEMIES", 22f, UiBuild.At(0f, 0.5f, 80, 0, 140, 50), TextAlignment.Left, Gold, bold: true);
-        c.TargetsKilled = UiBuild.Label(counter, "TargetsKilled", "0 / 0", 40f, UiBuild.At(1f, 0.5f, -90, 0, 170, 60), TextAlignment.Right, bold: true);
+        // the caption sits above the count, so a two-digit count never runs into it
+        var counter = UiBuild.Panel(hud, "EnemyCounterBar", Shade, UiBuild.At(0.5f, 0f, 0, 40, 340, 100)).Transform;
+        UiBuild.Label(counter, "Caption", "ENEMIES", 22f, UiBuild.At(0.5f, 0f, 0, 8, 320, 30), TextAlignment.Center, Gold, bold: true);
+        c.TargetsKilled = UiBuild.Label(counter, "TargetsKilled", "0 / 0", 40f, UiBuild.At(0.5f, 1f, 0, -4, 320, 52), TextAlignment.Center, bold: true);
         c.EnemyCounterBar = counter.SceneObject;
 
         var map = UiBuild.Panel(hud, "MiniMap", new UiColor(0.1f, 0.2f, 0.12f, 0.7f), UiBuild.At(1f, 0f, -150, 150, 240, 240), UiSprite.Disc("RadarFace", 128));
@@ -52,6 +56,7 @@ internal static class GameplayInterface
         var stick = UiBuild.Panel(gp1.Transform, "MoveStick", Touch, UiBuild.At(0f, 1f, 230, -260, 300, 300), UiSprite.Disc("Stick", 128));
         var knob = UiBuild.Panel(stick.Transform, "Knob", new UiColor(1f, 1f, 1f, 0.35f), UiBuild.Centre(0, 0, 120, 120), UiSprite.Disc("Knob", 64));
         stick.SceneObject.Add(new OnScreenJoystick { Knob = knob.Get<RectLayout>(), Radius = 110f });
+        touch.Add(stick.SceneObject);
         UiBuild.Button(gp1.Transform, "pause_game_play", "II", () =>
         {
             c.pause_game_play();
@@ -61,20 +66,22 @@ internal static class GameplayInterface
 
         // fire, aim, jump, reload, crouch
         var gp2 = UiBuild.Group(hud, "gp_2");
-        TouchButton(gp2.Transform, "Fire", "FIRE", UiBuild.At(1f, 1f, -200, -200, 190, 190));
-        TouchButton(gp2.Transform, "Zoom", "AIM", UiBuild.At(1f, 1f, -420, -170, 130, 130));
-        TouchButton(gp2.Transform, "Jump", "JUMP", UiBuild.At(1f, 1f, -120, -420, 120, 120));
-        TouchButton(gp2.Transform, "Reload", "R", UiBuild.At(1f, 1f, -300, -400, 110, 110));
-        TouchButton(gp2.Transform, "Crouch", "C", UiBuild.At(1f, 1f, -470, -360, 100, 100));
+        touch.Add(TouchButton(gp2.Transform, "Fire", "FIRE", UiBuild.At(1f, 1f, -200, -200, 190, 190)));
+        touch.Add(TouchButton(gp2.Transform, "Zoom", "AIM", UiBuild.At(1f, 1f, -420, -170, 130, 130)));
+        touch.Add(TouchButton(gp2.Transform, "Jump", "JUMP", UiBuild.At(1f, 1f, -120, -420, 120, 120)));
+        touch.Add(TouchButton(gp2.Transform, "Reload", "R", UiBuild.At(1f, 1f, -300, -400, 110, 110)));
+        touch.Add(TouchButton(gp2.Transform, "Crouch", "C", UiBuild.At(1f, 1f, -470, -360, 100, 100)));
         c.gp_2 = gp2;
 
         // weapon switch and grenades
         var gp3 = UiBuild.Group(hud, "gp_3");
-        TouchButton(gp3.Transform, "Select Next Weapon", "SWAP", UiBuild.At(1f, 1f, -620, -120, 130, 90));
+        touch.Add(TouchButton(gp3.Transform, "Select Next Weapon", "SWAP", UiBuild.At(1f, 1f, -620, -120, 130, 90)));
         var grenade = TouchButton(gp3.Transform, "Throw Grenade", "G", UiBuild.At(1f, 1f, -620, -260, 110, 110));
+        touch.Add(grenade);
         var count = UiBuild.Label(grenade.Transform, "GrenadeCount", "0", 26f, UiBuild.At(1f, 0f, -10, 12, 40, 30), bold: true, color: Gold);
-        gp3.Add(new GrenadeCounter { Inventory = fps.Inventory, Label = count });
+        count.SceneObject.Add(new GernadeCountHandler { Ref = fps.Inventory.GetSlot(Paradrop.Framework.Weapons.WeaponSlots.Grenades) });
         c.gp_3 = gp3;
+        hud.SceneObject.Add(new TouchControls { Controls = touch.ToArray() });
 
         // the parachute panel of the sky-dive level fills this group
         var gp4 = UiBuild.Group(hud, "gp_4");

@@ -25,6 +25,9 @@ public static class GameplayScene
     /// <summary>The scene's build index.</summary>
     public const int BuildIndex = 2;
 
+    /// <summary>The levels the scene holds, numbered from 1; the last is the team match.</summary>
+    public const int LevelCount = 6;
+
     /// <summary>Coins for completing each level, by level number.</summary>
     public static readonly int[] LevelRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };
 
@@ -43,7 +46,7 @@ public static class GameplayScene
         {
             LevelRewards = (int[])LevelRewards.Clone(),
             objectiveTexts = (string[])OpenLevels.Objectives.Clone(),
-            totalLevels = new SceneObject?[7],
+            totalLevels = new SceneObject?[LevelCount + 1],
         };
 
         var mainFps = scene.Create("MainFPS");
@@ -53,16 +56,18 @@ public static class GameplayScene
         GameplayInterface.Build(scene, c, fps);
         ChestStage.Build(scene, c);
         c.adIcon_GP = AddIconAds(scene);
+        var notices = LevelNotices.Build(scene);
+        var grenadeButton = c.gp_3!.Transform.Find("Throw Grenade Button")?.SceneObject;
 
         var bonus = AddTimeBonusLabel(c);
         var levels = new[]
         {
-            OpenLevels.DropZone(scene, fps, mainFps, bodies),
+            DropZoneLevel.Build(scene, c, fps, mainFps, bodies),
             VillageLevel.Build(scene, fps, mainFps, bodies),
             DepotLevel.Build(scene, fps, mainFps, bodies),
-            OpenLevels.Ridge(scene, fps, mainFps, bodies),
-            OpenLevels.Gorge(scene, fps, mainFps, bodies),
-            OpenLevels.TeamMatch(scene, fps, mainFps, bodies, bonus),
+            RidgeLevel.Build(scene, fps, mainFps, bodies, notices, grenadeButton),
+            EscortLevel.Build(scene, fps, mainFps, bodies, notices),
+            TeamMatchLevel.Build(scene, fps, mainFps, bodies, bonus),
         };
         for (int n = 1; n <= levels.Length; n++) c.totalLevels[n] = levels[n - 1].Root;
         // the player belongs to the level being played, so that the level's end takes the player and its display away

@@ -66,7 +66,8 @@ internal static class LevelKit
     {
         var house = Child(parent, name, at, yaw);
         var t = house.Transform;
-        float w = size.X, h = size.Y, d = size.Z, thick = 0.3f, door = 1.4f;
+        // the door is wide enough for the soldiers' navigation to find a way in and out
+        float w = size.X, h = size.Y, d = size.Z, thick = 0.3f, door = 2.1f;
         Block(t, "Back", new Vector3(0f, h / 2f, d / 2f), new Vector3(w, h, thick), walls);
         Block(t, "Left", new Vector3(-w / 2f, h / 2f, 0f), new Vector3(thick, h, d), walls);
         Block(t, "Right", new Vector3(w / 2f, h / 2f, 0f), new Vector3(thick, h, d), walls);

@@ -1,80 +1,14 @@
-using System.Numerics;
-using Paradrop.Engine.Rendering;
-using Paradrop.Engine.Scenes;
-using Paradrop.Engine.UI;
-using Paradrop.Framework.Player;
-using Paradrop.Game.Core;
-
 namespace Paradrop.Content.Gameplay;
 
-/// <summary>
-/// The levels whose own rules come later (the sky-dive, the ridge, the escort and the team match): for now
-/// each is open ground with its start, its objective and its scenery's first landmarks.
-/// </summary>
+/// <summary>The objective texts of the campaign levels, by level number from 1.</summary>
 internal static class OpenLevels
 {
     public static readonly string[] Objectives =
     {
-        "Jump, steer your fall and land in the marked clearing.",
+        DropZoneLevel.Objective,
         VillageLevel.Objective,
         DepotLevel.Objective,
-        "Hold the ridge. Pick up the sniper rifle and the grenades.",
-        "Escort your comrade through the gorge. Keep him alive.",
+        RidgeLevel.Objective,
+        EscortLevel.Objective,
     };
-
-    private static readonly Vector4 Meadow = Rgba.FromHex(0x6A9440);
-    private static readonly Vector4 Rubble = Rgba.FromHex(0x8D877A);
-
-    private static float Rolling(float x, float z) =>
-        1.2f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.04f) + MathF.Max(0f, MathF.Max(MathF.Abs(x), MathF.Abs(z)) - 60f) * 0.5f;
-
-    public static LevelBranch DropZone(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
-    {
-        var level = LevelBranch.Begin(scene, 1, "DropZone", fps, mainFps, bodies, new Vector3(0f, Rolling(0f, 0f) + 0.1f, 0f), 0f);
-        Field(level, "DropZoneHills", Meadow);
-        var clearing = LevelKit.Child(level.Environment.Transform, "Clearing", new Vector3(0f, Rolling(0f, 0f) + 0.05f, 0f));
-        clearing.Add(new MeshRenderer { Mesh = MeshFactory.Cylinder(4f, 0.05f, 24), Material = LevelKit.Marker });
-        return level;
-    }
-
-    public static LevelBranch Ridge(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
-    {
-        var level = LevelBranch.Begin(scene, 4, "Ridge", fps, mainFps, bodies, new Vector3(0f, Rolling(0f, -40f) + 0.1f, -40f), 0f);
-        Field(level, "RidgeLine", Meadow);
-        LevelKit.Sandbags(level.Environment.Transform, new Vector3(0f, Rolling(0f, -36f), -36f), 0f, 4);
-        return level;
-    }
-
-    public static LevelBranch Gorge(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
-    {
-        var level = LevelBranch.Begin(scene, 5, "Escort", fps, mainFps, bodies, new Vector3(0f, Rolling(0f, -50f) + 0.1f, -50f), 0f);
-        Field(level, "Gorge", Rubble);
-        return level;
-    }
-
-    public static LevelBranch TeamMatch(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, UiText bonusLabel)
-    {
-        var level = LevelBranch.Begin(scene, 6, "TeamMatch", fps, mainFps, bodies, new Vector3(-30f, Rolling(-30f, 0f) + 0.1f, 0f), 90f);
-        level.Model.MP = true;
-        Field(level, "RuinedTown", Rubble);
-        var env = level.Environment.Transform;
-        for (int i = 0; i < 6; i++)
-            LevelKit.House(env, "Ruin " + i, new Vector3(-15f + (i % 3) * 15f, Rolling(-15f + (i % 3) * 15f, i < 3 ? -12f : 12f) - 0.3f, i < 3 ? -12f : 12f),
-                i < 3 ? 0f : 180f, new Vector3(7f, 2.6f, 6f), LevelKit.Stone);
-        // the match clock: 300 seconds, and the label that shows the time bonus
-        level.Root.Add(new TimeScript { TimerVal = 300f, Coins = bonusLabel });
-        return level;
-    }
-
-    private static void Field(LevelBranch level, string name, Vector4 colour)
-    {
-        var env = level.Environment.Transform;
-        LevelKit.Ground(env, name, 160f, 64, Rolling, (p, n) => n.Y < 0.88f ? Rgba.FromHex(0x7D786E) : Rgba.Shade(colour, 0.92f + 0.08f * MathF.Sin(p.X * 0.3f + p.Z * 0.2f)));
-        LevelKit.Boundary(env, 70f, 30f);
-        for (int i = 0; i < 10; i++)
-        {
-            float x = -55f + i * 12f, z = (i % 2 == 0 ? 1f : -1f) * (30f + i * 2f);
-            LevelKit.Tree(env, new Vector3(x, Rolling(x, z) - 0.2f, z), 1f + (i % 3) * 0.15f);
-        }
-    }
 }

@@ -82,9 +82,9 @@ internal static class VillageLevel
         level.Soldier(On(-5f, -16f), 160f, GuardType.RandomGuard, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => s.FallsLimp());
         level.Soldier(On(6f, -4f), 200f, GuardType.FixedPointsGuards, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, s => s.Patrols(lane));
         level.Soldier(On(-2f, 8f), 180f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => s.Throws(3));
-        level.Soldier(On(-13f, 14f), 120f, GuardType.RandomGuard, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, s => s.FallsLimp());
+        level.Soldier(On(-6f, 12f), 120f, GuardType.RandomGuard, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, s => s.FallsLimp());
         level.Soldier(On(13f, 18f), 230f, GuardType.FixedPointsGuards, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => s.Patrols(fields));
-        level.Soldier(On(2f, 30f), 180f, GuardType.RandomGuard, HuntPlayer.OnAwake, AttackType.AttackFromDifferentPlaces, s => s.FallsLimp());
+        level.Soldier(On(2f, 27f), 180f, GuardType.RandomGuard, HuntPlayer.OnAwake, AttackType.AttackFromDifferentPlaces, s => s.FallsLimp());
         level.Soldier(On(-6f, 44f), 170f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => s.Hides());
         return level;
     }

@@ -4,7 +4,7 @@ using Style = Paradrop.Content.Menus.MenuUi.Style;
 
 namespace Paradrop.Content.Menus;
 
-/// <summary>The main menu's small dialogs: not enough coins for the team match, about, settings and rate-us.</summary>
+/// <summary>The main menu's small dialogs: not enough coins for the team match, about and rate-us.</summary>
 internal static class DialogsBuilder
 {
     public const string AboutText =
@@ -47,47 +47,6 @@ internal static class DialogsBuilder
         menu.currentPrivacyLink = ConsentScript.BuiltInPrivacyAddress;
         MenuUi.Button(body.Transform, "rateUSButton", "RATE ON THE STORE", menu.rateUSButton, -180f, 270f, 420f, 86f, Style.Gold);
         MenuUi.Button(body.Transform, "aboutUsDialoug false", "CLOSE", () => menu.aboutUsDialoug(false), 250f, 270f, 300f, 86f, Style.Neutral);
-    }
-
-    public static void Settings(MenuBuild b, out Slider effects, out Slider music)
-    {
-        var menu = b.Menu;
-        var body = MenuUi.Dialog(b.Main, "Settings", "SETTINGS", 1100, 760);
-        menu.settings_Dialoug = body.Transform.Parent!.SceneObject;
-        var t = body.Transform;
-        MenuUi.Label(t, "Graphics", "GRAPHICS", 34f, MenuUi.At(0.5f, 0f, 0f, 150f, 900f, 44f), TextAlignment.Center, MenuPalette.Sand, bold: true);
-        string[] captions = { "LOW", "MEDIUM", "HIGH" };
-        var images = new UiImage[3];
-        var on = new UiSprite[3];
-        var off = new UiSprite[3];
-        for (int i = 0; i < 3; i++)
-        {
-            int preset = i + 1;
-            on[i] = MenuArt.Plate(280, 90, MenuPalette.OliveBright, MenuPalette.Ink, 20f, 4f);
-            off[i] = MenuArt.Plate(280, 90, MenuPalette.SlateLight, MenuPalette.Edge, 20f, 2f);
-            var button = MenuUi.Button(t, "changeQuality_Settings " + preset, captions[i], () => menu.changeQuality_Settings(preset), (i - 1) * 310f, -150f, 280f, 90f, Style.Neutral);
-            images[i] = button.Get<UiImage>()!;
-            // the launch starts at the engine's default level: medium shows as chosen
-            images[i].Sprite = i == 1 ? on[i] : off[i];
-        }
-        (menu.lowButton, menu.mediumButton, menu.highButton) = (images[0], images[1], images[2]);
-        (menu.lowButton_ON, menu.mediumButton_ON, menu.highButton_ON) = (on[0], on[1], on[2]);
-        (menu.lowButton_OFF, menu.mediumButton_OFF, menu.highButton_OFF) = (off[0], off[1], off[2]);
-
-        MenuUi.Label(t, "Sound", "SOUND", 34f, MenuUi.Centre(0f, -40f, 900f, 44f), TextAlignment.Center, MenuPalette.Sand, bold: true);
-        effects = VolumeSlider(t, "EffectsVolume", "EFFECTS", 40f);
-        music = VolumeSlider(t, "MusicVolume", "MUSIC", 130f);
-        MenuUi.Button(t, "privacyButton_Click", "PRIVACY POLICY", menu.privacyButton_Click, -180f, 280f, 400f, 86f, Style.Neutral);
-        MenuUi.Button(t, "settingsDialoug false", "CLOSE", () => menu.settingsDialoug(false), 250f, 280f, 300f, 86f, Style.Primary);
-    }
-
-    private static Slider VolumeSlider(Engine.Scenes.Transform parent, string name, string caption, float y)
-    {
-        MenuUi.Label(parent, name + "Caption", caption, 34f, MenuUi.Centre(-330f, y, 240f, 50f), TextAlignment.Left, MenuPalette.Ink, bold: true);
-        var slider = MenuUi.Node(parent, name, MenuUi.Centre(110f, y, 620f, 60f)).Add<Slider>();
-        slider.Min = 0f;
-        slider.Max = 1f;
-        return slider;
     }
 
     public static void RateUs(MenuBuild b)

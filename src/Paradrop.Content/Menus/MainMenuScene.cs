@@ -44,7 +44,7 @@ public static class MainMenuScene
         b.WeaponScreenClears.TurnItOff = new[] { b.Menu.CharacterSelection!, b.Menu.TeamJoinTeamDialog! };
         DialogsBuilder.NotEnoughCoins(b);
         DialogsBuilder.About(b);
-        DialogsBuilder.Settings(b, out var effects, out var music);
+        SettingsBuilder.Build(b, out var effects, out var music);
         DialogsBuilder.RateUs(b);
         IconAds(b);
         LoadingScreen(b);
@@ -52,6 +52,7 @@ public static class MainMenuScene
         SplashScene.Consent(scene);
 
         b.Menu.CoinsTextarray = b.CoinLabels.ToArray();
+        ShowWalletFromTheFirstFrame(b, scene.World.Prefs);
         controller.Add(b.Menu);
     }
 
@@ -81,6 +82,16 @@ public static class MainMenuScene
                 if (levels.IsActiveInHierarchy) holder.LSS_EnableAd();
             },
         });
+    }
+
+    // the controller writes the balance when it starts, after the scene's first frame has been drawn
+    private static void ShowWalletFromTheFirstFrame(MenuBuild b, Engine.Storage.PreferenceStore prefs)
+    {
+        int balance = MyGameConstants.getCash(prefs);
+        var labels = new List<UiText?>(b.CoinLabels) { b.Weapons.TotalCashText, b.Store.cashText };
+        string text = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var label in labels)
+            if (label is not null) label.Text = text;
     }
 
     private static void LoadingScreen(MenuBuild b)

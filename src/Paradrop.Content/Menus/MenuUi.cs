@@ -20,6 +20,8 @@ internal static class MenuUi
         var canvas = scene.Create(name).Add<Canvas>();
         canvas.SortOrder = sortOrder;
         canvas.Mode = mode;
+        // the screens are laid out 1920 wide: on narrower windows (4:3, 5:4) they shrink to fit instead of losing their edges
+        canvas.Scaling = CanvasScaling.Expand;
         return canvas;
     }
 

@@ -25,6 +25,8 @@ internal static class SoldierScreenBuilder
         MenuUi.Header(t, "CHOOSE YOUR SOLDIER");
         s.backButton = MenuUi.Button(t, "BackClicked", "BACK", s.BackClicked, 150f, 70f, 220f, 84f, Style.Neutral, 0f, 0f);
         s.totalCoinsText = MenuUi.CoinCounter(t, "Wallet", MenuUi.At(1f, 0f, -190f, 70f, 300f, 76f));
+        // the team card on this screen is paid through the menu controller, which rewrites the menu's coin labels
+        b.CoinLabels.Add(s.totalCoinsText);
         s.CoinsAnimationRobotSelection = MenuMotion.CoinBurst(t, "CoinsAnimationRobotSelection", -190f, 140f, 1f, 0f);
         var name = MenuUi.Label(t, "SoldierName", SoldierLooks.Names[0], 56f, MenuUi.At(0.5f, 0f, 0f, 175f, 700f, 70f), TextAlignment.Center, MenuPalette.Ink, bold: true);
         screen.Add(new ShownSoldierName { Label = name, Names = SoldierLooks.Names });

@@ -22,4 +22,19 @@ internal static class DataFolder
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "paradrop");
         return Path.Combine(home, ".local", "share", "paradrop");
     }
+
+    /// <summary>Makes sure the data folder exists and is a folder; throws <see cref="CommandLineException"/> with one clear line when it cannot be.</summary>
+    public static void Prepare(string folder)
+    {
+        if (File.Exists(folder))
+            throw new CommandLineException($"the data folder {folder} is a file, not a folder (give another with --data-dir)");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"cannot make the data folder {folder}: {e.Message} (give another with --data-dir)");
+        }
+    }
 }

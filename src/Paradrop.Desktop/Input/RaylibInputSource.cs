@@ -45,12 +45,15 @@ internal sealed class RaylibInputSource : IInputSource
     public void Poll(InputService input)
     {
         ApplyPointerState(input);
+        input.WindowFocused = Raylib.IsWindowFocused();
 
         foreach (var (key, name) in Keys) input.FeedKey(name, Raylib.IsKeyDown(key));
         // The phone back key arrives as Escape.
         if (Raylib.IsKeyDown(KeyboardKey.Back)) input.FeedKey("Escape", true);
 
         foreach (var (button, name) in MouseButtons) input.FeedKey(name, Raylib.IsMouseButtonDown(button));
+        // where the platform reports touches apart from the mouse, a finger on the glass means touch play
+        if (Raylib.GetTouchPointCount() > 0 && !Raylib.IsMouseButtonDown(MouseButton.Left)) input.FeedTouch();
         var delta = Raylib.GetMouseDelta();
         if (skipMouseDelta) skipMouseDelta = false; // the jump of the lock itself is not a look
         else

@@ -4,6 +4,7 @@ using Paradrop.Desktop.Scripting;
 using Paradrop.Engine;
 using Paradrop.Engine.Diagnostics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.Storage;
 using Paradrop.Game.Core;
 using Paradrop.Game.Menus;
 
@@ -57,7 +58,7 @@ internal sealed class GameRunner
         }
         catch (Exception e)
         {
-            stderr.WriteLine($"unexpected error: {e.Message}");
+            stderr.WriteLine($"unexpected error: {LogText.Escape(e.Message)}");
             return ExitCode.UnexpectedError;
         }
     }
@@ -78,10 +79,11 @@ internal sealed class GameRunner
             options = parsed.Options!;
             if (options.ScriptPath is { } path) script = Script.Load(path);
             startScene = ResolveStartScene(options);
+            if (options.Headless || hostFactory is not null) DataFolder.Prepare(options.DataDirectory);
         }
         catch (Exception e) when (e is CommandLineException or ScriptFileException)
         {
-            stderr.WriteLine(e.Message);
+            stderr.WriteLine(LogText.Escape(e.Message));
             return ExitCode.BadCommandLine;
         }
 
@@ -91,7 +93,14 @@ internal sealed class GameRunner
             return ExitCode.UnexpectedError;
         }
 
+        using var folderLock = DataFolderLock.TryTake(options.DataDirectory);
+        if (folderLock is null)
+        {
+            stderr.WriteLine(LogText.Escape($"the data folder {options.DataDirectory} is in use by another running game: close that one, or give this one another --data-dir"));
+            return ExitCode.UnexpectedError;
+        }
         var log = OpenLog(options);
+        if (folderLock.Problem is { } problem) log.Write(problem);
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed ?? System.Random.Shared.Next(),
@@ -104,14 +113,14 @@ internal sealed class GameRunner
         }
         catch (ScriptStepException e)
         {
-            stderr.WriteLine(e.Message);
+            stderr.WriteLine(LogText.Escape(e.Message));
             log.Write(e.Message);
             return ExitCode.ScriptStepFailed;
         }
         catch (Exception e)
         {
             // reported here, while the world and its log are still open
-            stderr.WriteLine($"unexpected error: {e.Message}");
+            stderr.WriteLine($"unexpected error: {LogText.Escape(e.Message)}");
             foreach (var line in e.ToString().Split('\n')) log.Write(line.TrimEnd('\r'));
             return ExitCode.UnexpectedError;
         }
@@ -131,6 +140,8 @@ internal sealed class GameRunner
 
         // the window picks the quality preset once it knows its renderer; headless runs restore the remembered one
         if (host is null) QualityPresets.ApplyAtLaunch(world, softwareRenderer: false);
+        // a run of fixed frames must repeat exactly, its dates included
+        if (options.FixedDelta is not null) world.Calendar.FollowRun();
         var player = script is null ? null : new ScriptPlayer(script, world, () => frameTime);
         if (options.Level is { } level) world.Prefs.SetInt(SelectedLevelKey, level);
         if (!world.LoadSceneNow(startScene)) throw new InvalidOperationException($"the start scene {startScene} did not open");
@@ -184,8 +195,7 @@ internal sealed class GameRunner
 
     private EngineLog OpenLog(LaunchOptions options)
     {
-        Directory.CreateDirectory(options.DataDirectory);
-        var log = new EngineLog { Echo = !options.Quiet, EchoWriter = stdout };
+        var log = new EngineLog { Echo = !options.Quiet, EchoWriter = stdout, ProblemWriter = stderr };
         log.OpenFile(Path.Combine(options.DataDirectory, "game.log"));
         return log;
     }

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using Paradrop.Engine.Input;
+using Paradrop.Engine.Storage;
 
 namespace Paradrop.Desktop.Scripting;
 
@@ -7,6 +9,8 @@ namespace Paradrop.Desktop.Scripting;
 internal sealed class Script
 {
     private static readonly string[] Actions = ["click", "key", "hold", "axis", "set", "quit"];
+    private const int MaxFileBytes = 16 * 1024 * 1024;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private Script(string fileName, List<ScriptStep> steps)
     {
@@ -23,16 +27,40 @@ internal sealed class Script
     /// <summary>Reads and parses a script file.</summary>
     public static Script Load(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            // a pipe would block the start and a device could be read for ever
+            switch (FileProbe.KindOf(path))
+            {
+                case FileKind.Folder: throw new ScriptFileException($"--script: {path} is a folder, not a file");
+                case FileKind.Special: throw new ScriptFileException($"--script: {path} is not an ordinary file (a pipe, a device or a socket)");
+            }
+            if (new FileInfo(path).Length > MaxFileBytes) throw new ScriptFileException($"--script: {path} is larger than {MaxFileBytes / (1024 * 1024)} MiB");
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new ScriptFileException($"--script: cannot read {path}: {e.Message}");
         }
-        return Parse(text, path);
+        return Parse(Decode(bytes, path), path);
+    }
+
+    // bytes that are not UTF-8 would otherwise turn quietly into U+FFFD and name a button that does not exist
+    private static string Decode(byte[] bytes, string path)
+    {
+        int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        try
+        {
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException e)
+        {
+            int line = 1;
+            for (int i = start; i < start + e.Index && i < bytes.Length; i++)
+                if (bytes[i] == (byte)'\n') line++;
+            throw new ScriptFileException($"{path}:{line}: not valid UTF-8 text");
+        }
     }
 
     /// <summary>Parses script text; blank lines are skipped.</summary>
@@ -51,6 +79,11 @@ internal sealed class Script
             catch (FormatException e)
             {
                 throw new ScriptFileException($"{fileName}:{i + 1}: {e.Message}");
+            }
+            catch (InvalidOperationException)
+            {
+                // the only text the JSON reader cannot turn into a string: an escaped half of a surrogate pair
+                throw new ScriptFileException($"{fileName}:{i + 1}: a name or value holds a lone surrogate (such as \\ud800 without its pair), which is not text");
             }
         }
         // a stable sort: steps with the same time run in file order
@@ -128,7 +161,7 @@ internal sealed class Script
                     break;
                 case ScriptAction.Axis:
                     if (!fields.TryGetValue("value", out var axisValue)) throw new FormatException("axis needs a \"value\"");
-                    step = step with { For = Duration(fields, action), AxisValue = (float)Number(axisValue, "value") };
+                    step = step with { For = Duration(fields, action), AxisValue = FloatNumber(axisValue, "value") };
                     break;
                 case ScriptAction.Set:
                     int dot = target.LastIndexOf('.');
@@ -137,6 +170,7 @@ internal sealed class Script
                     if (!fields.TryGetValue("value", out var setValue)) throw new FormatException("set needs a \"value\"");
                     if (setValue.ValueKind is not (JsonValueKind.True or JsonValueKind.False or JsonValueKind.Number or JsonValueKind.String))
                         throw new FormatException("set's \"value\" must be true, false, a number or a string");
+                    if (setValue.ValueKind == JsonValueKind.String) _ = setValue.GetString(); // text is checked here, not when the step runs
                     step = step with { SetValue = setValue };
                     break;
             }
@@ -155,6 +189,13 @@ internal sealed class Script
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double v) || !double.IsFinite(v))
             throw new FormatException($"\"{field}\" must be a number");
         return v;
+    }
+
+    // an input axis is a float: a larger number would arrive as infinity
+    private static float FloatNumber(JsonElement e, string field)
+    {
+        double v = Number(e, field);
+        return Math.Abs(v) <= float.MaxValue ? (float)v : throw new FormatException($"\"{field}\" is beyond the float range");
     }
 
     private static string Name(JsonElement e, string action)

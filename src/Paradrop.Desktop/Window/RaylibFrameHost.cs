@@ -6,6 +6,7 @@ using Paradrop.Desktop.Running;
 using Paradrop.Engine;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Device;
+using Paradrop.Game.Core;
 using Paradrop.Game.Menus;
 using Raylib_cs;
 
@@ -21,6 +22,7 @@ internal sealed class RaylibFrameHost : IFrameHost
     private SceneRenderer? renderer;
     private RaylibAudioBackend? audio;
     private RaylibInputSource? input;
+    private readonly WindowFollower windowFollower = new();
     private bool open;
     private bool vsync;
     private int frameRateCap;
@@ -38,9 +40,9 @@ internal sealed class RaylibFrameHost : IFrameHost
     public bool TryOpen(LaunchOptions options, World world, out string error)
     {
         error = "";
-        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), DisplayProbe.CanConnectX11) is { } problem)
         {
-            error = DisplayProbe.NoDisplay;
+            error = $"{DisplayProbe.NoDisplay} ({problem})";
             return false;
         }
         var quality = world.Quality;
@@ -78,6 +80,7 @@ internal sealed class RaylibFrameHost : IFrameHost
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetTargetFPS(frameRateCap);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        windowFollower.Opened(options, PlayerSettings.Of(world));
         renderer = new SceneRenderer(world.Log);
         audio = RaylibAudioBackend.TryOpen(world.Log, RaylibLogLevel(options));
         if (audio is not null) world.Audio.Backend = audio;
@@ -94,7 +97,7 @@ internal sealed class RaylibFrameHost : IFrameHost
     public void BeginFrame()
     {
         if (!open || world is null) return;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        windowFollower.Follow(PlayerSettings.Of(world));
         ApplyQuality(world);
     }
 

@@ -30,20 +30,57 @@ public sealed class EngineLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"cannot open log file {path}: {e.Message}");
+            (ProblemWriter ?? Console.Error).WriteLine(LogText.Escape($"cannot open log file {path}: {e.Message}"));
         }
     }
 
-    /// <summary>Writes one line.</summary>
+    /// <summary>Where a failing log file is reported, once; null means the process's standard error.</summary>
+    public TextWriter? ProblemWriter { get; set; }
+
+    /// <summary>Writes one line (control characters escaped, so a message never spans lines); a failing file or echo never reaches the caller.</summary>
     public void Write(string line)
     {
+        line = LogText.Escape(line);
         lock (gate)
         {
             recent.Add(line);
             if (recent.Count > RecentCapacity) recent.RemoveAt(0);
-            file?.WriteLine(line);
-            if (Echo) (EchoWriter ?? Console.Out).WriteLine(line);
+            if (file is not null)
+            {
+                try
+                {
+                    file.WriteLine(line);
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    FileFailed(e);
+                }
+            }
+            if (Echo)
+            {
+                try
+                {
+                    (EchoWriter ?? Console.Out).WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    Echo = false; // standard output was closed: the file and the memory keep the log
+                }
+            }
         }
+    }
+
+    // a full disk must not end the game: the file is given up with one line on standard error, the log goes on in memory
+    private void FileFailed(Exception e)
+    {
+        var failed = file;
+        file = null;
+        try { failed?.Dispose(); } catch (IOException) { /* its unwritten lines are lost with the file */ }
+        try
+        {
+            (ProblemWriter ?? Console.Error).WriteLine(LogText.Escape($"cannot write the log file: {e.Message}; the log is no longer written to disk this session"));
+        }
+        catch (IOException) { /* nowhere left to say it */ }
     }
 
     /// <summary>Whether a line containing the text was written among the recent lines.</summary>

@@ -82,37 +82,62 @@ public sealed class InputBindings
     }
 
     /// <summary>The default table for every input name the game reads.</summary>
-    public static InputBindings CreateDefaults()
+    public static InputBindings CreateDefaults() => Create(new ActionKeys());
+
+    /// <summary>
+    /// The table for every input name the game reads, with the player's keys for the actions that take one, the
+    /// mouse look scaled by a sensitivity and the vertical look (mouse and stick) turned over when asked. Keys
+    /// that are not the player's to choose keep their actions unless one of the player's actions took them.
+    /// </summary>
+    public static InputBindings Create(ActionKeys keys, float mouseSensitivity = 1f, bool invertY = false)
     {
         var t = new InputBindings();
+        var chosen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var a in ActionKeys.Defaults) chosen.Add(keys.KeyOf(a.Action));
+        string K(string action) => keys.KeyOf(action);
+        void Fixed(string button, params string[] fixedKeys)
+        {
+            foreach (var key in fixedKeys)
+                if (!chosen.Contains(key)) t.BindButton(button, key);
+        }
+        void Chosen(string action, params string[] padKeys)
+        {
+            t.BindButton(action, K(action));
+            Fixed(action, padKeys);
+        }
 
         // Walking: the keys push the movement stick, so everything it steers (walking, the sky-dive, the
         // parachute) answers to the keyboard. A near-full push means sprinting, so the keys walk at
-        // WalkStrength and push fully only while Shift is held. The digital direction buttons ("Forward", ...)
+        // WalkStrength and push fully only while the sprint key is held. The digital direction buttons ("Forward", ...)
         // stay for on-screen controls and the keypad: bound to the same keys they would add a full push and always sprint.
-        t.BindButton("Forward", "Keypad8");
-        t.BindButton("Back", "Keypad2");
-        t.BindButton("Left", "Keypad4");
-        t.BindButton("Right", "Keypad6");
+        Fixed("Forward", "Keypad8");
+        Fixed("Back", "Keypad2");
+        Fixed("Left", "Keypad4");
+        Fixed("Right", "Keypad6");
+        var sprintKeys = new List<string> { K("Sprint") };
+        if (!chosen.Contains("RightShift")) sprintKeys.Add("RightShift");
         foreach (var (x, y) in new[] { ("Horizontal", "Vertical"), ("Joystick Move X", "Joystick Move Y") })
         {
             float strength = x == "Horizontal" ? 1f : WalkStrength;
-            foreach (var shift in new[] { "LeftShift", "RightShift" })
+            foreach (var shift in sprintKeys)
             {
-                t.BindKeyAxis(x, "A", "D", strength: strength, fullStrengthKey: shift);
-                t.BindKeyAxis(x, "LeftArrow", "RightArrow", strength: strength, fullStrengthKey: shift);
-                t.BindKeyAxis(y, "S", "W", strength: strength, fullStrengthKey: shift);
-                t.BindKeyAxis(y, "DownArrow", "UpArrow", strength: strength, fullStrengthKey: shift);
+                t.BindKeyAxis(x, K("Left"), K("Right"), strength: strength, fullStrengthKey: shift);
+                if (!chosen.Contains("LeftArrow") && !chosen.Contains("RightArrow"))
+                    t.BindKeyAxis(x, "LeftArrow", "RightArrow", strength: strength, fullStrengthKey: shift);
+                t.BindKeyAxis(y, K("Back"), K("Forward"), strength: strength, fullStrengthKey: shift);
+                if (!chosen.Contains("DownArrow") && !chosen.Contains("UpArrow"))
+                    t.BindKeyAxis(y, "DownArrow", "UpArrow", strength: strength, fullStrengthKey: shift);
             }
             t.BindAnalog(x, PhysicalInputs.PadLeftX, 1f, StickDeadZone);
             t.BindAnalog(y, PhysicalInputs.PadLeftY, -1f, StickDeadZone);
         }
 
         // Looking: the mouse (up positive) and the right stick.
-        t.BindAnalog("Mouse X", PhysicalInputs.MouseX, MouseLookPerPixel);
-        t.BindAnalog("Mouse Y", PhysicalInputs.MouseY, -MouseLookPerPixel);
+        float up = invertY ? 1f : -1f;
+        t.BindAnalog("Mouse X", PhysicalInputs.MouseX, MouseLookPerPixel * mouseSensitivity);
+        t.BindAnalog("Mouse Y", PhysicalInputs.MouseY, up * MouseLookPerPixel * mouseSensitivity);
         t.BindAnalog("Joystick Look X", PhysicalInputs.PadRightX, 1f, StickDeadZone);
-        t.BindAnalog("Joystick Look Y", PhysicalInputs.PadRightY, -1f, StickDeadZone);
+        t.BindAnalog("Joystick Look Y", PhysicalInputs.PadRightY, up, StickDeadZone);
         t.BindAnalog("Mouse Scroll Wheel", PhysicalInputs.MouseWheel, WheelPerNotch);
         t.BindAnalog("Mouse ScrollWheel", PhysicalInputs.MouseWheel, WheelPerNotch);
 
@@ -124,45 +149,52 @@ public sealed class InputBindings
 
         // Flying: the control panel's speed and turn buttons and its stick, unsmoothed so the stick's
         // thresholds see a full push at once.
-        t.BindButton("Speed Up", "Space", "PadRightTriggerButton");
-        t.BindButton("Speed Down", "LeftControl", "PadLeftTriggerButton");
-        t.BindButton("Turn Left", "Q", "PadLeftBumper");
-        t.BindButton("Turn Right", "E", "PadRightBumper");
-        t.BindKeyAxis("Stick X", "A", "D", smoothed: false);
-        t.BindKeyAxis("Stick Y", "S", "W", smoothed: false);
+        // They follow the player's jump, lean and walking keys.
+        t.BindButton("Speed Up", K("Jump"));
+        Fixed("Speed Up", "PadRightTriggerButton");
+        Fixed("Speed Down", "LeftControl", "PadLeftTriggerButton");
+        t.BindButton("Turn Left", K("Lean Left"));
+        Fixed("Turn Left", "PadLeftBumper");
+        t.BindButton("Turn Right", K("Lean Right"));
+        Fixed("Turn Right", "PadRightBumper");
+        t.BindKeyAxis("Stick X", K("Left"), K("Right"), smoothed: false);
+        t.BindKeyAxis("Stick Y", K("Back"), K("Forward"), smoothed: false);
         t.BindAnalog("Stick X", PhysicalInputs.PadLeftX, 1f, StickDeadZone);
         t.BindAnalog("Stick Y", PhysicalInputs.PadLeftY, -1f, StickDeadZone);
 
         // Actions.
-        t.BindButton("Fire", "MouseLeft");
-        t.BindButton("Zoom", "MouseRight");
-        t.BindButton("Reload", "R", "PadX");
-        t.BindButton("Fire Mode", "B");
-        t.BindButton("Jump", "Space", "PadA");
-        t.BindButton("Crouch", "C", "PadB");
-        t.BindButton("Prone", "Z");
-        t.BindButton("Sprint", "LeftShift", "RightShift", "PadLeftStick");
-        t.BindButton("Lean Left", "Q");
-        t.BindButton("Lean Right", "E");
-        t.BindButton("Use", "F");
-        t.BindButton("Toggle Camera", "T", "PadRightStick");
-        t.BindButton("Throw Grenade", "G", "PadLeftBumper");
-        t.BindButton("Grenade", "G", "PadLeftBumper");
-        t.BindButton("Melee Attack", "V", "PadRightBumper");
-        t.BindButton("Toggle Flashlight", "L");
-        t.BindButton("Holster Weapon", "H");
-        t.BindButton("Drop Weapon", "J");
-        t.BindButton("Bullet Time", "Y");
-        t.BindButton("Toggle Deadzone Aiming", "K");
-        t.BindButton("Help", "F1");
-        t.BindButton("Main Menu", "F10");
-        t.BindButton("Pause", "P", "PadStart");
-        t.BindButton("Cancel", "Escape", "PadSelect");
-        t.BindButton("Submit", "Enter", "KeypadEnter");
-        t.BindButton("Select Next Weapon", "RightBracket", "PadY");
-        t.BindButton("Select Previous Weapon", "LeftBracket");
-        t.BindButton("Select Next Grenade", "N");
-        for (int i = 0; i <= 9; i++) t.BindButton("Select Weapon " + i, i.ToString());
+        Chosen("Fire");
+        Chosen("Zoom");
+        Chosen("Reload", "PadX");
+        Fixed("Fire Mode", "B");
+        Chosen("Jump", "PadA");
+        Chosen("Crouch", "PadB");
+        Fixed("Prone", "Z");
+        t.BindButton("Sprint", K("Sprint"));
+        Fixed("Sprint", sprintKeys.Count > 1 ? new[] { "RightShift", "PadLeftStick" } : new[] { "PadLeftStick" });
+        Chosen("Lean Left");
+        Chosen("Lean Right");
+        Fixed("Use", "F");
+        Chosen("Toggle Camera", "PadRightStick");
+        Chosen("Throw Grenade", "PadLeftBumper");
+        t.BindButton("Grenade", K("Throw Grenade"));
+        Fixed("Grenade", "PadLeftBumper");
+        Fixed("Melee Attack", "V", "PadRightBumper");
+        Fixed("Toggle Flashlight", "L");
+        Fixed("Holster Weapon", "H");
+        Fixed("Drop Weapon", "J");
+        Fixed("Bullet Time", "Y");
+        Fixed("Toggle Deadzone Aiming", "K");
+        Fixed("Help", "F1");
+        Fixed("Main Menu", "F10");
+        Fixed("Pause", "P", "PadStart");
+        t.BindButton("Cancel", "Escape");
+        Fixed("Cancel", "PadSelect");
+        Fixed("Submit", "Enter", "KeypadEnter");
+        Fixed("Select Next Weapon", "RightBracket", "PadY");
+        Fixed("Select Previous Weapon", "LeftBracket");
+        Fixed("Select Next Grenade", "N");
+        for (int i = 0; i <= 9; i++) Chosen("Select Weapon " + i);
         return t;
     }
 

@@ -39,6 +39,17 @@ public sealed class InputService : WorldSystem
     /// <summary>Whether any key, mouse button or gamepad button went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>Whether the game's window has the keyboard focus (always true without a window).</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>Whether the player plays by touch: set by a touch, cleared by a key, a mouse movement or a stick.</summary>
+    public bool TouchInUse { get; private set; }
+
+    private bool touchedThisFrame;
+
+    /// <summary>Called by a source while polling: a finger is on the screen this frame.</summary>
+    public void FeedTouch() => touchedThisFrame = true;
+
     /// <summary>Adds a source polled at the start of every frame.</summary>
     public void AddSource(IInputSource source)
     {
@@ -140,6 +151,9 @@ public sealed class InputService : WorldSystem
         bool anyDown = false;
         foreach (var k in keys.Values) anyDown |= k.Held && !k.WasHeld;
         AnyKeyDown = anyDown;
+        if (touchedThisFrame) TouchInUse = true;
+        else if (anyDown || OtherDeviceMoved()) TouchInUse = false;
+        touchedThisFrame = false;
 
         float dt = World.Time.RealDelta;
         foreach (var a in axes.Values)
@@ -180,6 +194,11 @@ public sealed class InputService : WorldSystem
             FeedAxis(b.Axis, v * b.Scale);
         }
     }
+
+    private bool OtherDeviceMoved() =>
+        GetAnalog(PhysicalInputs.MouseX) != 0f || GetAnalog(PhysicalInputs.MouseY) != 0f
+        || MathF.Abs(GetAnalog(PhysicalInputs.PadLeftX)) > 0.3f || MathF.Abs(GetAnalog(PhysicalInputs.PadLeftY)) > 0.3f
+        || MathF.Abs(GetAnalog(PhysicalInputs.PadRightX)) > 0.3f || MathF.Abs(GetAnalog(PhysicalInputs.PadRightY)) > 0.3f;
 
     private bool KeyHeld(string key)
     {

@@ -11,8 +11,8 @@ internal sealed class GridPathfinder
 {
     private const float Diagonal = 1.41421356f;
 
-    private static readonly int[] OffsetX = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    private static readonly int[] OffsetZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
+    internal static readonly int[] OffsetX = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    internal static readonly int[] OffsetZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
     private readonly NavigationGrid grid;
     private readonly float[] g;
@@ -43,6 +43,9 @@ internal sealed class GridPathfinder
         cells = new int[n];
     }
 
+    /// <summary>Cells the last search took from its open list.</summary>
+    public int LastSearchNodes { get; private set; }
+
     public bool FindPath(Vector3 from, Vector3 to, int areaMask, NavPath result, bool smooth)
     {
         result.Clear();
@@ -50,9 +53,20 @@ internal sealed class GridPathfinder
         if (!Endpoint(from, snap, areaMask, out var start, out int startCell)) return false;
         if (!Endpoint(to, snap, areaMask, out var goal, out int goalCell)) return false;
 
-        int reached = Search(startCell, goalCell, areaMask);
+        // ground the agent cannot walk to: it heads for the nearest point of its own ground instead, found
+        // without searching the whole grid for a way that is not there
+        bool otherGround = grid.RegionOf(startCell) != grid.RegionOf(goalCell);
+        if (otherGround)
+        {
+            float across = (grid.Width + grid.Depth) * grid.CellSize;
+            if (!grid.TryFindNearestPoint(goal, across, areaMask, grid.RegionOf(startCell), out goal)) goal = start;
+            grid.CellOf(goal, out int gx, out int gz);
+            goalCell = grid.Index(gx, gz);
+        }
+
+        int reached = Search(startCell, goalCell, areaMask, out bool cut);
         int count = Trace(startCell, reached);
-        bool complete = reached == goalCell;
+        bool complete = reached == goalCell && !otherGround;
         var end = complete ? goal : grid.CellCentre(reached % grid.Width, reached / grid.Width);
 
         var corners = result.CornerList;
@@ -62,6 +76,7 @@ internal sealed class GridPathfinder
         if (Vector3.DistanceSquared(corners[^1], end) > 1e-8f || corners.Count == 1) corners.Add(end);
         result.CellCount = count;
         result.Status = complete ? NavPathStatus.Complete : NavPathStatus.Partial;
+        result.SearchCut = cut;
         return complete;
     }
 
@@ -85,8 +100,10 @@ internal sealed class GridPathfinder
     }
 
     /// <summary>Runs the search; returns the goal, or the explored cell nearest to it when the goal cannot be reached.</summary>
-    private int Search(int start, int goal, int areaMask)
+    private int Search(int start, int goal, int areaMask, out bool cut)
     {
+        cut = false;
+        LastSearchNodes = 0;
         if (start == goal) return goal;
         if (++generation == int.MaxValue)
         {
@@ -108,10 +125,19 @@ internal sealed class GridPathfinder
         parent[start] = -1;
         Push(start);
         int best = start;
+        int budget = grid.SearchNodeBudget;
+        LastSearchNodes = 0;
 
         while (heapCount > 0)
         {
+            if (budget-- <= 0)
+            {
+                // too far to plan in one go: the way leads to the cell nearest the goal found so far
+                cut = true;
+                return best;
+            }
             int cur = Pop();
+            LastSearchNodes++;
             if (cur == goal) return goal;
             closed[cur] = gen;
             if (h[cur] < h[best] || (h[cur] == h[best] && g[cur] < g[best])) best = cur;

@@ -13,6 +13,9 @@ public sealed class NavPath
     /// <summary>How far the path gets.</summary>
     public NavPathStatus Status { get; internal set; }
 
+    /// <summary>Whether the search ran out of its node budget: the path leads towards the destination but not to it.</summary>
+    public bool SearchCut { get; internal set; }
+
     /// <summary>Number of grid cells the path crosses before smoothing.</summary>
     public int CellCount { get; internal set; }
 
@@ -35,6 +38,7 @@ public sealed class NavPath
     {
         corners.Clear();
         Status = NavPathStatus.None;
+        SearchCut = false;
         CellCount = 0;
     }
 

@@ -19,6 +19,9 @@ public sealed class NavigationAgent : Component, ISlotMember
     private Vector3 destination;
     private Vector3 velocity;
     private bool reportedNoGrid;
+    private bool reportedNonFinite;
+    private Vector3 lastFinitePosition;
+    private float walkSpeed = 3.5f, walkAcceleration = 8f, turnSpeed = 120f;
 
     int ISlotMember.Slot { get; set; } = -1;
 
@@ -37,16 +40,29 @@ public sealed class NavigationAgent : Component, ISlotMember
         public NavigationGrid? Grid;
         public float StuckClock;
         public Vector3 StuckFrom;
+        public int StuckPlans;
     }
 
     /// <summary>Top walking speed in metres per second.</summary>
-    public float Speed { get; set; } = 3.5f;
+    public float Speed
+    {
+        get => walkSpeed;
+        set => walkSpeed = FiniteOr(value, walkSpeed, "speed");
+    }
 
     /// <summary>How fast the speed changes, in metres per second squared.</summary>
-    public float Acceleration { get; set; } = 8f;
+    public float Acceleration
+    {
+        get => walkAcceleration;
+        set => walkAcceleration = FiniteOr(value, walkAcceleration, "acceleration");
+    }
 
     /// <summary>Turn speed in degrees per second.</summary>
-    public float AngularSpeed { get; set; } = 120f;
+    public float AngularSpeed
+    {
+        get => turnSpeed;
+        set => turnSpeed = FiniteOr(value, turnSpeed, "turning speed");
+    }
 
     /// <summary>How close to the destination the agent stops.</summary>
     public float StoppingDistance { get; set; }
@@ -83,6 +99,19 @@ public sealed class NavigationAgent : Component, ISlotMember
     /// <summary>How far the current path gets.</summary>
     public NavPathStatus PathStatus => RouteState.Path.Status;
 
+    /// <summary>The region of the grid the agent stands on (or the nearest walkable ground's), 0 without a grid or ground near.</summary>
+    public int Region
+    {
+        get
+        {
+            var grid = SceneObject.World is { } w ? NavigationSystem.Of(w).Grid : null;
+            return grid?.RegionNear(Ground(Transform.Position), grid.EndpointSnapDistance, AreaMask) ?? 0;
+        }
+    }
+
+    /// <summary>Where the current path ends (the reachable point nearest the destination when it is partial); zero without a path.</summary>
+    public Vector3 PathEnd => RouteState.Path.End;
+
     /// <summary>The current path's corners.</summary>
     public IReadOnlyList<Vector3> PathCorners => RouteState.Path.Corners;
 
@@ -115,6 +144,12 @@ public sealed class NavigationAgent : Component, ISlotMember
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
+        if (!Finite.Is(target))
+        {
+            // a broken position elsewhere (the player's, a thrown object's) must not reach the path search
+            ReportNonFinite("destination");
+            return false;
+        }
         var r = RouteState;
         var system = SceneObject.World is { } w ? NavigationSystem.Of(w) : null;
         var grid = system?.Grid;
@@ -130,6 +165,7 @@ public sealed class NavigationAgent : Component, ISlotMember
         if (r.Planned && r.Grid == grid && r.GridVersion == grid.Version && Vector3.DistanceSquared(target, destination) < 1e-8f)
             return r.LastResult;
         destination = target;
+        r.StuckPlans = 0;
         return Plan(r, grid, target);
     }
 
@@ -148,6 +184,11 @@ public sealed class NavigationAgent : Component, ISlotMember
     /// <summary>Moves the agent at once to the walkable point nearest to a position (within 2 m), dropping its path; false when there is none.</summary>
     public bool PlaceAt(Vector3 position)
     {
+        if (!Finite.Is(position))
+        {
+            ReportNonFinite("placement");
+            return false;
+        }
         var grid = SceneObject.World is { } w ? NavigationSystem.Of(w).Grid : null;
         if (grid is null || !grid.TryFindNearestPoint(position, 2f, AreaMask, out var found)) return false;
         Transform.Position = found + new Vector3(0f, HeightAboveGround, 0f);
@@ -174,7 +215,11 @@ public sealed class NavigationAgent : Component, ISlotMember
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnabled() => NavigationSystem.Of(World).Add(this);
+    protected internal override void OnEnabled()
+    {
+        if (Finite.Is(Transform.Position)) lastFinitePosition = Transform.Position;
+        NavigationSystem.Of(World).Add(this);
+    }
 
     /// <inheritdoc />
     protected internal override void OnDisabled()
@@ -207,6 +252,14 @@ public sealed class NavigationAgent : Component, ISlotMember
 
         var corners = r.Path.Corners;
         var pos = Transform.Position;
+        if (!Finite.Is(pos))
+        {
+            ReportNonFinite("position");
+            Transform.Position = lastFinitePosition;
+            velocity = Vector3.Zero;
+            return;
+        }
+        lastFinitePosition = pos;
         int last = corners.Count - 1;
         float reach = MathF.Max(ArriveEpsilon, MathF.Min(grid.CellSize * 0.25f, Speed * dt));
         while (r.Corner < last && Flat(corners[r.Corner] - pos).Length() <= reach) r.Corner++;
@@ -229,12 +282,24 @@ public sealed class NavigationAgent : Component, ISlotMember
             wanted = MathF.Min(wanted, MathF.Max(MathF.Sqrt(2f * Acceleration * MathF.Max(left, 0f)), 0.25f));
         }
         var desired = heading * wanted + Separation(system, heading) * Speed;
+        if (!Finite.Is(desired))
+        {
+            ReportNonFinite("heading");
+            velocity = Vector3.Zero;
+            return;
+        }
         float desiredSpeed = MathF.Min(desired.Length(), Speed);
         float speed = GameMath.MoveTowards(Flat(velocity).Length(), desiredSpeed, Acceleration * dt);
         // direction follows the path at once; only the speed ramps, so corners are never overshot
         velocity = desiredSpeed > 1e-5f ? desired / desired.Length() * speed : Vector3.Zero;
 
         var moved = Walk(grid, pos, velocity * dt);
+        if (!Finite.Is(moved))
+        {
+            ReportNonFinite("step");
+            velocity = Vector3.Zero;
+            return;
+        }
         velocity = Flat(moved - pos) / dt;
         if (grid.TrySampleHeight(moved.X, moved.Z, AreaMask, out float ground)) moved.Y = ground + HeightAboveGround;
         Transform.Position = moved;
@@ -245,6 +310,22 @@ public sealed class NavigationAgent : Component, ISlotMember
         WatchForStuck(r, grid, moved, dt);
     }
 
+    // NaN or infinity would spread through every later step (and Math.Sign throws on NaN): the agent keeps its last
+    // finite value and says so once
+    private float FiniteOr(float value, float kept, string what)
+    {
+        if (float.IsFinite(value)) return value;
+        ReportNonFinite(what);
+        return kept;
+    }
+
+    private void ReportNonFinite(string what)
+    {
+        if (reportedNonFinite) return;
+        reportedNonFinite = true;
+        SceneObject?.World?.Log.Write($"navigation agent '{SceneObject.Path}' was given a {what} that is not a finite number; it keeps its last finite state");
+    }
+
     /// <summary>An agent that keeps pressing against something without getting anywhere plans again from where it stands.</summary>
     private void WatchForStuck(Route r, NavigationGrid grid, Vector3 pos, float dt)
     {
@@ -253,7 +334,19 @@ public sealed class NavigationAgent : Component, ISlotMember
         bool stuck = Flat(pos - r.StuckFrom).Length() < 0.1f * Speed * StuckCheckSeconds;
         r.StuckClock = 0f;
         r.StuckFrom = pos;
-        if (stuck) Plan(r, grid, destination);
+        if (!stuck)
+        {
+            r.StuckPlans = 0;
+            return;
+        }
+        if (r.StuckPlans++ == 0)
+        {
+            Plan(r, grid, destination);
+            return;
+        }
+        // planning again from the same spot found no way on: the agent stands where it got to instead of pressing on
+        r.Arrived = true;
+        velocity = Vector3.Zero;
     }
 
     /// <summary>
@@ -263,14 +356,18 @@ public sealed class NavigationAgent : Component, ISlotMember
     private bool Crowded(NavigationSystem system, float remaining)
     {
         var end = RouteState.Path.End;
-        for (int i = 0; i < system.AgentCount; i++)
-        {
-            var other = system.GetAgent(i);
-            if (other is null || other == this || !other.IsActiveAndEnabled) continue;
-            float room = Radius + other.Radius;
-            if (remaining > room + StoppingDistance) continue;
-            if (Flat(other.Transform.Position - end).Length() < room) return true;
-        }
+        var near = system.Neighbours;
+        AgentNeighbours.Cell(end, out int cx, out int cz);
+        for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+                for (int j = near.First(cx + dx, cz + dz); j >= 0; j = near.Next(j))
+                {
+                    var other = near[j];
+                    if (other == this || !other.IsActiveAndEnabled) continue;
+                    float room = Radius + other.Radius;
+                    if (remaining > room + StoppingDistance) continue;
+                    if (Flat(other.Transform.Position - end).Length() < room) return true;
+                }
         return false;
     }
 
@@ -279,20 +376,24 @@ public sealed class NavigationAgent : Component, ISlotMember
     {
         var pos = Transform.Position;
         var push = Vector3.Zero;
-        for (int i = 0; i < system.AgentCount; i++)
-        {
-            var other = system.GetAgent(i);
-            if (other is null || other == this || !other.IsActiveAndEnabled) continue;
-            float range = Radius + other.Radius + 0.3f;
-            var away = Flat(pos - other.Transform.Position);
-            float d = away.Length();
-            if (d >= range) continue;
-            var dir = d > 1e-4f ? away / d : new Vector3(heading.Z, 0f, -heading.X);
-            float strength = 1f - d / range;
-            push += dir * strength;
-            // head-on: lean to the right so that two agents pass each other instead of stalling
-            if (Vector3.Dot(dir, heading) < -0.7f) push += new Vector3(heading.Z, 0f, -heading.X) * strength * 0.5f;
-        }
+        var near = system.Neighbours;
+        AgentNeighbours.Cell(pos, out int cx, out int cz);
+        for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+                for (int j = near.First(cx + dx, cz + dz); j >= 0; j = near.Next(j))
+                {
+                    var other = near[j];
+                    if (other == this || !other.IsActiveAndEnabled) continue;
+                    float range = Radius + other.Radius + 0.3f;
+                    var away = Flat(pos - other.Transform.Position);
+                    float d = away.Length();
+                    if (!(d < range)) continue; // also passes over a neighbour whose position is broken (NaN)
+                    var dir = d > 1e-4f ? away / d : new Vector3(heading.Z, 0f, -heading.X);
+                    float strength = 1f - d / range;
+                    push += dir * strength;
+                    // head-on: lean to the right so that two agents pass each other instead of stalling
+                    if (Vector3.Dot(dir, heading) < -0.7f) push += new Vector3(heading.Z, 0f, -heading.X) * strength * 0.5f;
+                }
         float len = push.Length();
         return len > 1f ? push / len : push;
     }

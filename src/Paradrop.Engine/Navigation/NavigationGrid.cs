@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Diagnostics;
 
 namespace Paradrop.Engine.Navigation;
@@ -14,6 +15,12 @@ public sealed class NavigationGrid
     private readonly bool[] walkable;
     private readonly byte[] areas;
     private readonly float[] areaCosts = new float[NavigationAreas.Count];
+    private readonly int[] regions;
+    private int[] regionSizes = new int[1];
+    private int regionVersion = -1;
+    private int regionCount;
+    private int mainRegion;
+    private int[]? floodStack;
     private GridPathfinder? pathfinder;
 
     /// <summary>Creates a grid with no walkable cell.</summary>
@@ -30,6 +37,7 @@ public sealed class NavigationGrid
         heights = new float[width * depth];
         walkable = new bool[width * depth];
         areas = new byte[width * depth];
+        regions = new int[width * depth];
         Array.Fill(areaCosts, 1f);
     }
 
@@ -69,6 +77,130 @@ public sealed class NavigationGrid
             foreach (bool w in walkable) n += w ? 1 : 0;
             return n;
         }
+    }
+
+    /// <summary>How many cells a path search may take from its open list before it gives up with the nearest cell it found.</summary>
+    public int SearchNodeBudget { get; set; } = 20000;
+
+    /// <summary>Number of regions: sets of walkable cells an agent can walk between (ids 1 to this).</summary>
+    public int RegionCount
+    {
+        get
+        {
+            EnsureRegions();
+            return regionCount;
+        }
+    }
+
+    /// <summary>The largest region, the ground where the level is played (0 when nothing is walkable).</summary>
+    public int MainRegion
+    {
+        get
+        {
+            EnsureRegions();
+            return mainRegion;
+        }
+    }
+
+    /// <summary>The region of a cell: 1 and up on walkable cells, 0 elsewhere and off the grid.</summary>
+    public int RegionAt(int x, int z)
+    {
+        if (!InBounds(x, z)) return 0;
+        EnsureRegions();
+        return regions[Index(x, z)];
+    }
+
+    /// <summary>The region of the cell under a point, or 0 when it is not walkable.</summary>
+    public int RegionAt(Vector3 p)
+    {
+        CellOf(p, out int x, out int z);
+        return RegionAt(x, z);
+    }
+
+    /// <summary>Number of cells in a region.</summary>
+    public int RegionSize(int region)
+    {
+        EnsureRegions();
+        return (uint)region < (uint)regionSizes.Length ? regionSizes[region] : 0;
+    }
+
+    /// <summary>The region of the walkable ground nearest a point within a distance (0 when there is none).</summary>
+    public int RegionNear(Vector3 p, float maxDistance, int areaMask)
+    {
+        int own = RegionAt(p);
+        if (own != 0 && IsPassable(p, areaMask)) return own;
+        return TryFindNearestPoint(p, maxDistance, areaMask, 0, out var found) ? RegionAt(found) : 0;
+    }
+
+    private bool IsPassable(Vector3 p, int areaMask)
+    {
+        CellOf(p, out int x, out int z);
+        return IsPassable(x, z, areaMask);
+    }
+
+    internal int RegionOf(int cell)
+    {
+        EnsureRegions();
+        return regions[cell];
+    }
+
+    // regions follow the cells: worked out again, by flooding, the first time they are asked for after a change
+    private void EnsureRegions()
+    {
+        if (regionVersion == Version) return;
+        regionVersion = Version;
+        Array.Clear(regions);
+        floodStack ??= new int[regions.Length];
+        int count = 0, largest = 0, main = 0;
+        int sizesFound = 0;
+        var sizes = regionSizes;
+        for (int start = 0; start < regions.Length; start++)
+        {
+            if (!walkable[start] || regions[start] != 0) continue;
+            int id = ++count;
+            int size = Flood(start, id);
+            if (id >= sizes.Length) Array.Resize(ref sizes, Math.Max(sizes.Length * 2, id + 1));
+            sizes[id] = size;
+            sizesFound = id;
+            if (size > largest)
+            {
+                largest = size;
+                main = id;
+            }
+        }
+        regionSizes = sizes;
+        regionCount = sizesFound;
+        mainRegion = main;
+    }
+
+    private int Flood(int start, int id)
+    {
+        var stack = floodStack!;
+        int top = 0, size = 0;
+        regions[start] = id;
+        stack[top++] = start;
+        while (top > 0)
+        {
+            int cur = stack[--top];
+            size++;
+            int cx = cur % Width, cz = cur / Width;
+            for (int d = 0; d < 8; d++)
+            {
+                int nx = cx + GridPathfinder.OffsetX[d], nz = cz + GridPathfinder.OffsetZ[d];
+                if (!InBounds(nx, nz)) continue;
+                int n = nz * Width + nx;
+                if (regions[n] != 0 || !walkable[n] || !CanStep(cur, n)) continue;
+                if (d >= 4)
+                {
+                    // the same rule as a path: no squeezing between two diagonal cells
+                    int a = cz * Width + nx, b = nz * Width + cx;
+                    if (!walkable[a] || !walkable[b] || !CanStep(cur, a) || !CanStep(cur, b)) continue;
+                }
+                regions[n] = id;
+                stack[top++] = n;
+            }
+        }
+        return size;
     }
 
     /// <summary>Bakes a grid over the settings' box from a navigation source.</summary>
@@ -182,10 +314,18 @@ public sealed class NavigationGrid
     /// The nearest point on a walkable cell of the masked areas within a distance of a point, measured
     /// in three dimensions to the cell's ground; false (and the point itself) when there is none.
     /// </summary>
-    public bool TryFindNearestPoint(Vector3 point, float maxDistance, int areaMask, out Vector3 found)
+    public bool TryFindNearestPoint(Vector3 point, float maxDistance, int areaMask, out Vector3 found) =>
+        TryFindNearestPoint(point, maxDistance, areaMask, 0, out found);
+
+    /// <summary>
+    /// The nearest point as above, on a cell of the given region only (0: any region), so that an agent is
+    /// never sent to ground it cannot walk to.
+    /// </summary>
+    public bool TryFindNearestPoint(Vector3 point, float maxDistance, int areaMask, int region, out Vector3 found)
     {
+        if (region != 0) EnsureRegions();
         found = point;
-        if (!(maxDistance >= 0f) || float.IsNaN(point.X) || float.IsNaN(point.Z)) return false;
+        if (!(maxDistance >= 0f) || !Finite.Is(point)) return false;
         // nothing to find when the point lies farther than the distance from the whole grid
         float gx = MathF.Max(MathF.Max(MinX - point.X, point.X - (MinX + Width * CellSize)), 0f);
         float gz = MathF.Max(MathF.Max(MinZ - point.Z, point.Z - (MinZ + Depth * CellSize)), 0f);
@@ -210,7 +350,7 @@ public sealed class NavigationGrid
                 {
                     if (!edgeRow && x != px - ring && x != px + ring) continue;
                     int i = Index(x, z);
-                    if (!IsPassable(i, areaMask)) continue;
+                    if (!IsPassable(i, areaMask) || (region != 0 && regions[i] != region)) continue;
                     float cx = Math.Clamp(point.X, MinX + x * CellSize + inset, MinX + (x + 1) * CellSize - inset);
                     float cz = Math.Clamp(point.Z, MinZ + z * CellSize + inset, MinZ + (z + 1) * CellSize - inset);
                     var candidate = new Vector3(cx, heights[i], cz);
@@ -230,6 +370,7 @@ public sealed class NavigationGrid
     public bool TrySampleHeight(float x, float z, int areaMask, out float height)
     {
         height = 0f;
+        if (!float.IsFinite(x) || !float.IsFinite(z)) return false;
         float fx = (x - MinX) / CellSize - 0.5f, fz = (z - MinZ) / CellSize - 0.5f;
         int cx = (int)MathF.Floor((x - MinX) / CellSize), cz = (int)MathF.Floor((z - MinZ) / CellSize);
         if (!IsPassable(cx, cz, areaMask)) return false;
@@ -261,6 +402,8 @@ public sealed class NavigationGrid
     /// <summary>Line of sight that also refuses cells whose area costs more than a limit, so that smoothing never cuts through costly areas.</summary>
     internal bool HasLineOfSight(Vector3 a, Vector3 b, int areaMask, float maxCost)
     {
+        // a point that is not a finite number sees nothing (and would throw in Math.Sign below)
+        if (!Finite.Is(a) || !Finite.Is(b)) return false;
         float gx0 = (a.X - MinX) / CellSize, gz0 = (a.Z - MinZ) / CellSize;
         float gx1 = (b.X - MinX) / CellSize, gz1 = (b.Z - MinZ) / CellSize;
         int x = (int)MathF.Floor(gx0), z = (int)MathF.Floor(gz0);
@@ -306,9 +449,17 @@ public sealed class NavigationGrid
         return true;
     }
 
+    /// <summary>Cells the last path search took from its open list, for measuring.</summary>
+    public int LastSearchNodes => pathfinder?.LastSearchNodes ?? 0;
+
     /// <summary>Plans a path between two points into a reused result; true when it reaches the destination.</summary>
     public bool FindPath(Vector3 from, Vector3 to, int areaMask, NavPath result, bool smooth = true)
     {
+        if (!Finite.Is(from) || !Finite.Is(to))
+        {
+            result.Clear();
+            return false;
+        }
         pathfinder ??= new GridPathfinder(this);
         return pathfinder.FindPath(from, to, areaMask, result, smooth);
     }

@@ -15,6 +15,7 @@ public sealed class NavigationSystem : WorldSystem
     public override SystemOrder Order => SystemOrder.Navigation;
 
     private readonly SlotList<NavigationAgent> agents = new();
+    private readonly AgentNeighbours neighbours = new();
     private readonly List<NavigationBakeArea> surfaces = new();
     private readonly List<NavigationAreaVolume> volumes = new();
     private readonly float[] areaCosts = new float[NavigationAreas.Count];
@@ -121,6 +122,28 @@ public sealed class NavigationSystem : WorldSystem
             return false;
         }
         return g.TryFindNearestPoint(point, maxDistance, areaMask, out found);
+    }
+
+    /// <summary>The nearest walkable point within a distance on one region of the grid (0: any region); false (and the point itself) when there is none.</summary>
+    public bool TryFindNearestPoint(Vector3 point, float maxDistance, int areaMask, int region, out Vector3 found)
+    {
+        var g = Grid;
+        if (g is null)
+        {
+            found = point;
+            return false;
+        }
+        return g.TryFindNearestPoint(point, maxDistance, areaMask, region, out found);
+    }
+
+    /// <summary>The agents sorted into cells for this frame, to find an agent's neighbours.</summary>
+    internal AgentNeighbours Neighbours
+    {
+        get
+        {
+            neighbours.Refresh(agents, World?.Time.FrameCount ?? 0);
+            return neighbours;
+        }
     }
 
     internal void Add(NavigationAgent agent) => agents.Add(agent);

@@ -22,8 +22,14 @@ internal sealed class BodyProxy
     public Vector3 LastPosition;
     public Quaternion LastRotation = Quaternion.Identity;
 
+    /// <summary>The speeds the body left the last step with: what a broken speed is set back to.</summary>
+    public Vector3 LastVelocity, LastAngularVelocity;
+
     /// <summary>Drag and step the damping was last computed for.</summary>
     public float DampedDrag = float.NaN, DampedAngularDrag = float.NaN, DampedStep = float.NaN;
 
     public bool Active;
+
+    /// <summary>A collider riding on the body moved: its mass and inertia are worked out again at the end of the sync.</summary>
+    public bool MassDirty;
 }

@@ -3,6 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Scenes;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
@@ -29,6 +30,7 @@ public sealed class PhysicsWorld : WorldSystem
     private const float KinematicTeleportDistance = 20f;
 
     private readonly JWorld sim = new();
+    private readonly HashSet<Component> nonFiniteReported = new();
 
     /// <summary>The simulation itself, for joints.</summary>
     internal JWorld Simulation => sim;
@@ -132,7 +134,7 @@ public sealed class PhysicsWorld : WorldSystem
         int layerMask = DefaultRayLayers, TriggerMode triggers = TriggerMode.Default)
     {
         hit = default;
-        if (disposed || !(maxDistance > 0f) || !TryNormalize(direction, out var dir)) return false;
+        if (disposed || !(maxDistance > 0f) || !Finite.Is(origin) || !TryNormalize(direction, out var dir)) return false;
         BeginQuery(layerMask, triggers);
         return rays.Nearest(sim.DynamicTree, origin, dir, maxDistance, out hit);
     }
@@ -147,7 +149,7 @@ public sealed class PhysicsWorld : WorldSystem
         int layerMask = DefaultRayLayers, TriggerMode triggers = TriggerMode.Default)
     {
         results.Clear();
-        if (disposed || !(maxDistance > 0f) || !TryNormalize(direction, out var dir)) return 0;
+        if (disposed || !(maxDistance > 0f) || !Finite.Is(origin) || !TryNormalize(direction, out var dir)) return 0;
         BeginQuery(layerMask, triggers);
         rays.All(sim.DynamicTree, origin, dir, maxDistance, results, ++queryStamp);
         results.Sort(RayHitComparer.Instance);
@@ -159,7 +161,7 @@ public sealed class PhysicsWorld : WorldSystem
         int layerMask = AllLayers, TriggerMode triggers = TriggerMode.Default)
     {
         results.Clear();
-        if (disposed || !(radius >= 0f) || !float.IsFinite(radius)) return 0;
+        if (disposed || !(radius >= 0f) || !float.IsFinite(radius) || !Finite.Is(centre)) return 0;
         BeginQuery(layerMask, triggers);
         float r = MathF.Max(radius, 1e-4f);
         var box = new JBoundingBox(centre - new Vector3(r), centre + new Vector3(r));
@@ -285,7 +287,7 @@ public sealed class PhysicsWorld : WorldSystem
         SyncColliders();
         for (int i = 0; i < bodies.Count; i++) PushBody(bodies[i], step);
         contacts.BeginStep();
-        sim.Step(step, false);
+        sim.Step(step, multiThread: false); // worker threads would order contacts differently from run to run
         for (int i = 0; i < bodies.Count; i++) PullBody(bodies[i]);
         DetectTriggers();
         Deliver();
@@ -328,7 +330,16 @@ public sealed class PhysicsWorld : WorldSystem
                 ts.Translation = position;
                 ts.Transformation = matrix;
             }
-            UpdateMass(p.Body);
+            // a hit box moved by animation on a kinematic body changes nothing its mass would tell; a dynamic
+            // body works its mass out once for all the colliders that moved on it this step
+            if (!p.Body.Component.IsKinematic) p.Body.MassDirty = true;
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var body = colliders[i].Body;
+            if (body is null || !body.MassDirty) continue;
+            body.MassDirty = false;
+            UpdateMass(body);
         }
     }
 
@@ -338,6 +349,11 @@ public sealed class PhysicsWorld : WorldSystem
         var t = p.Collider.Transform;
         var pose = t.LocalToWorld;
         if (pose == p.Pose) return;
+        if (!Finite.Is(t.Position) || !Finite.Is(t.Rotation))
+        {
+            ReportNonFinite(p.Collider, "position or rotation");
+            return;
+        }
         p.Pose = pose;
         p.MovedByTransform = true;
         if (Vector3.Abs(t.LossyScale) != p.Scale)
@@ -359,6 +375,14 @@ public sealed class PhysicsWorld : WorldSystem
         UpdateDamping(p, step);
         var position = t.Position;
         var rotation = t.Rotation;
+        if (!Finite.Is(position) || !Finite.Is(rotation))
+        {
+            // moved to a broken pose from outside: it stays where the simulation last had it
+            ReportNonFinite(rb, "position or rotation");
+            position = body.Position;
+            rotation = body.Orientation;
+            t.SetPositionAndRotation(position, rotation);
+        }
         if (rb.IsKinematic)
         {
             var delta = position - (Vector3)body.Position;
@@ -385,6 +409,12 @@ public sealed class PhysicsWorld : WorldSystem
         p.LastPosition = position;
         p.LastRotation = rotation;
         rb.ApplyAccumulated(step);
+        if (!Finite.Is((Vector3)body.Velocity) || !Finite.Is((Vector3)body.AngularVelocity))
+        {
+            ReportNonFinite(rb, "speed");
+            body.Velocity = p.LastVelocity;
+            body.AngularVelocity = p.LastAngularVelocity;
+        }
     }
 
     private void PullBody(BodyProxy p)
@@ -392,6 +422,19 @@ public sealed class PhysicsWorld : WorldSystem
         var body = p.Body;
         if (p.Component.IsKinematic || !body.IsActive) return;
         var t = p.Component.Transform;
+        if (!Finite.Is((Vector3)body.Position) || !Finite.Is((Quaternion)body.Orientation))
+        {
+            // a speed too great for a step carried the body out of the numbers: back to where it was, at rest
+            ReportNonFinite(p.Component, "speed");
+            body.Position = p.LastPosition;
+            body.Orientation = p.LastRotation;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            p.LastVelocity = p.LastAngularVelocity = Vector3.Zero;
+            return;
+        }
+        p.LastVelocity = body.Velocity;
+        p.LastAngularVelocity = body.AngularVelocity;
         var pose = t.StepPose ??= new FixedStepPose();
         pose.From(t.Position, t.Rotation);
         t.SetPositionAndRotation(body.Position, body.Orientation);
@@ -399,6 +442,13 @@ public sealed class PhysicsWorld : WorldSystem
         p.LastRotation = t.Rotation;
         // this step is the one that completes next
         pose.To(p.LastPosition, p.LastRotation, World.Time.FixedStepCount + 1);
+    }
+
+    // NaN or infinity in the simulation spreads to every body it touches: the value is refused and said once per object
+    private void ReportNonFinite(Component owner, string what)
+    {
+        if (!nonFiniteReported.Add(owner)) return;
+        World.Log.Write($"physics: {owner.GetType().Name} on '{owner.SceneObject.Path}' was given a {what} that is not a finite number; it keeps its last finite state");
     }
 
     private static Vector3 AngularVelocity(Quaternion from, Quaternion to, float step)
@@ -655,8 +705,13 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal static void UpdateMass(BodyProxy p)
     {
-        if (p.Active) p.Body.SetMassInertia(p.Component.Mass);
+        if (!p.Active) return;
+        p.Body.SetMassInertia(p.Component.Mass);
+        p.Physics.MassUpdates++;
     }
+
+    /// <summary>How often a body's mass and inertia were worked out again, for measuring.</summary>
+    internal int MassUpdates { get; private set; }
 
     private static BodyProxy? FindBody(Collider collider)
     {

@@ -11,20 +11,37 @@ namespace Paradrop.Engine.Storage;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The largest preference file read; a few hundred keys take a few kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The wait before the first retry of a failed save; it doubles with every failure.</summary>
+    public static readonly TimeSpan FirstRetryDelay = TimeSpan.FromSeconds(1);
+
+    /// <summary>The longest wait between two save attempts.</summary>
+    public static readonly TimeSpan LongestRetryDelay = TimeSpan.FromSeconds(60);
+
     private const int Format = 1;
+    private static readonly string[] KnownSections = ["format", "int", "float", "string"];
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    // sections this version does not know (a newer game's, or a name damaged by hand): written back as they came
+    private readonly List<(string Name, string Json)> unknownSections = new();
     private readonly EngineLog? log;
+    private readonly Func<TimeSpan> clock;
+    private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
+    private TimeSpan retryDelay;
+    private TimeSpan retryAt;
 
     /// <summary>A store kept in memory only.</summary>
-    public PreferenceStore() { }
+    public PreferenceStore() => clock = static () => TimeSpan.Zero;
 
-    /// <summary>A store backed by a file; an unreadable file is moved aside and the store starts empty.</summary>
-    public PreferenceStore(string path, EngineLog? log = null)
+    /// <summary>A store backed by a file; an unreadable file is moved aside and the store starts empty. The clock times save retries.</summary>
+    public PreferenceStore(string path, EngineLog? log = null, Func<TimeSpan>? clock = null)
     {
         FilePath = path;
         this.log = log;
+        this.clock = clock ?? MonotonicClock();
         Load();
     }
 
@@ -96,12 +113,22 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes pending changes: a temporary file in the same folder, flushed, then renamed over the old one.</summary>
-    public void Flush()
+    /// <summary>Whether the last save failed and the next one waits for its retry time.</summary>
+    public bool IsSaveFailing => retryDelay > TimeSpan.Zero;
+
+    /// <summary>
+    /// Writes pending changes: a temporary file in the same folder, flushed, then renamed over the old one. After a
+    /// failed save the next attempt waits, longer after every failure, unless the wait is ignored (the last save on exit).
+    /// </summary>
+    public void Flush(bool ignoreRetryDelay = false)
     {
         if (!IsDirty) return;
-        IsDirty = false;
-        if (FilePath is null || IsReadOnly) return;
+        if (FilePath is null || IsReadOnly)
+        {
+            IsDirty = false;
+            return;
+        }
+        if (!ignoreRetryDelay && IsSaveFailing && clock() < retryAt) return;
         string tmp = FilePath + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {
@@ -116,10 +143,32 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            IsDirty = true; // try again at the next flush
-            log?.Write($"cannot save preferences to {FilePath}: {e.Message}");
-            try { File.Delete(tmp); } catch (Exception) { /* best effort */ }
+            SaveFailed(tmp, e);
+            return;
         }
+        IsDirty = false;
+        if (!IsSaveFailing) return;
+        retryDelay = TimeSpan.Zero;
+        reportedFailures.Clear();
+        log?.Write($"preferences saved to {FilePath} again");
+    }
+
+    // a full disk or a locked file must never end the game: the changes stay in memory and the save is retried
+    private void SaveFailed(string tmp, Exception e)
+    {
+        // the temporary file goes first: a full disk may fail the log line below as well
+        try { File.Delete(tmp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* nothing more to do */ }
+        retryDelay = retryDelay == TimeSpan.Zero ? FirstRetryDelay : TimeSpan.FromTicks(Math.Min(retryDelay.Ticks * 2, LongestRetryDelay.Ticks));
+        retryAt = clock() + retryDelay;
+        string kind = e.GetType().Name + "/" + e.HResult.ToString(CultureInfo.InvariantCulture);
+        if (reportedFailures.Add(kind))
+            log?.Write($"cannot save preferences to {FilePath}: {e.Message}; play goes on and the save is retried");
+    }
+
+    private static Func<TimeSpan> MonotonicClock()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        return () => System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
 
     /// <summary>The store's contents in the file format.</summary>
@@ -143,6 +192,11 @@ public sealed class PreferenceStore
             w.WriteStartObject("string");
             foreach (var kv in Sorted(strings)) w.WriteString(kv.Key, kv.Value);
             w.WriteEndObject();
+            foreach (var (name, json) in unknownSections)
+            {
+                w.WritePropertyName(name);
+                w.WriteRawValue(json, skipInputValidation: true);
+            }
             w.WriteEndObject();
         }
         return buffer.ToArray();
@@ -159,10 +213,20 @@ public sealed class PreferenceStore
     {
         if (FilePath is null) return;
         RemoveStaleTemporaryFiles();
-        if (!File.Exists(FilePath)) return;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
+            // a pipe would block the start and a device could be read for ever: only ordinary files are opened
+            switch (FileProbe.KindOf(FilePath))
+            {
+                case FileKind.Missing: return;
+                case FileKind.Folder: LeaveAlone("is a folder, not a file"); return;
+                case FileKind.Special: LeaveAlone("is not an ordinary file (a pipe, a device or a socket)"); return;
+            }
+            if (ReadBounded(FilePath) is not { } bytes)
+            {
+                LeaveAlone($"is larger than {MaxFileBytes / (1024 * 1024)} MiB");
+                return;
+            }
             Parse(bytes);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException or DecoderFallbackException)
@@ -170,26 +234,72 @@ public sealed class PreferenceStore
             ints.Clear();
             floats.Clear();
             strings.Clear();
+            unknownSections.Clear();
             MoveAside(e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            IsReadOnly = true;
-            log?.Write($"cannot read preferences from {FilePath}: {e.Message}; starting with defaults and leaving the file untouched this session");
+            LeaveAlone($"cannot be read ({e.Message})");
         }
+    }
+
+    private void LeaveAlone(string why)
+    {
+        IsReadOnly = true;
+        log?.Write($"preferences file {FilePath} {why}; starting with defaults and leaving the file untouched this session");
+    }
+
+    // the whole file, or null when it holds more than the store would ever write
+    private static byte[]? ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > MaxFileBytes) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 
     private void Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        // editors on some systems start a UTF-8 file with a byte-order mark; it carries no data
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith("\uFEFF"u8)) text = text[3..];
+        using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold an object");
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || format.GetInt32() != Format)
             throw new InvalidDataException("unknown or missing format number");
         foreach (var p in Section(root, "int")) ints[OneType(p.Name)] = p.Value.GetInt32();
-        foreach (var p in Section(root, "float")) floats[OneType(p.Name)] = p.Value.GetSingle();
+        foreach (var p in Section(root, "float")) floats[OneType(p.Name)] = FiniteFloat(p);
         foreach (var p in Section(root, "string"))
             strings[OneType(p.Name)] = p.Value.GetString() ?? throw new InvalidDataException($"string key '{p.Name}' is null");
+        foreach (var p in root.EnumerateObject())
+            if (Array.IndexOf(KnownSections, p.Name) < 0) unknownSections.Add((p.Name, p.Value.GetRawText()));
+        if (unknownSections.Count > 0)
+            log?.Write($"preferences file {FilePath} has sections this game does not use ({UnknownSectionNames()}); they are kept as they are");
+    }
+
+    // a number beyond the float range reads as infinity, which no setting can mean
+    private static float FiniteFloat(JsonProperty p)
+    {
+        float value = p.Value.GetSingle();
+        return float.IsFinite(value) ? value : throw new InvalidDataException($"float key '{p.Name}' is out of range");
+    }
+
+    private string UnknownSectionNames()
+    {
+        var names = new StringBuilder();
+        foreach (var (name, _) in unknownSections)
+        {
+            if (names.Length > 0) names.Append(", ");
+            names.Append('"').Append(LogText.Escape(name)).Append('"');
+        }
+        return names.ToString();
     }
 
     // the store never writes a key twice, so a repeated key means the file was damaged or edited by hand

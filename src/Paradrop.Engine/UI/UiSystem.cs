@@ -26,6 +26,7 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource, IPoint
     private bool pointerWasDown;
     private bool pressOverUi;
     private Vector2 lastPointer;
+    private bool pointerCovered;
 
     /// <summary>The UI system of a world, added when missing.</summary>
     public static UiSystem Ensure(World world) => world.GetSystem<UiSystem>() ?? world.AddSystem(new UiSystem());
@@ -171,7 +172,7 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource, IPoint
     /// </summary>
     public void UpdatePointer(Vector2 position, bool held)
     {
-        if (World.Input.PointerLocked)
+        if (World.Input.PointerLocked || CoveredByMovie(held))
         {
             ClearPointer();
             return;
@@ -203,6 +204,24 @@ public sealed class UiSystem : WorldSystem, IButtonPresser, IInputSource, IPoint
         pointerWasDown = held;
         World.Input.PointerHeldByUi = held && pressOverUi;
         ApplyTints();
+    }
+
+    /// <summary>
+    /// A full-screen movie is drawn over every canvas, so the pointer reaches none of them while one plays; the
+    /// press that ends it stays the movie's until it is let go, so it cannot land on a control it uncovers.
+    /// </summary>
+    private bool CoveredByMovie(bool held)
+    {
+        var movies = World.Rendering.Movies;
+        for (int i = 0; i < movies.Count; i++)
+            if (movies[i].IsPlaying)
+            {
+                pointerCovered = true;
+                return true;
+            }
+        if (pointerCovered && held) return true;
+        pointerCovered = false;
+        return false;
     }
 
     /// <summary>No pointer this frame (locked for mouse look, or outside the window): hover ends and a press ends without a click.</summary>

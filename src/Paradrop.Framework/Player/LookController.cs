@@ -19,6 +19,9 @@ public sealed class LookController : Component
     /// <summary>Degrees turned per unit of look input.</summary>
     public float Sensitivity { get; set; } = 2f;
 
+    /// <summary>Look speed while the view is narrowed by aiming, relative to the normal look.</summary>
+    public float AimSensitivity { get; set; } = 1f;
+
     /// <summary>Lowest pitch (looking up is negative).</summary>
     public float MinPitch { get; set; } = -80f;
 
@@ -120,9 +123,11 @@ public sealed class LookController : Component
         {
             if (input.toggleCameraDown) ThirdPerson = !ThirdPerson;
             // aiming through a narrow view turns slower, so the aim stays steady
-            float sensitivity = Sensitivity * FieldOfView / DefaultFieldOfView;
-            Yaw = GameMath.Wrap360(Yaw + input.lookX * sensitivity);
-            Pitch = GameMath.Clamp(Pitch - input.lookY * sensitivity, MinPitch, MaxPitch);
+            float sensitivity = Sensitivity * FieldOfView / DefaultFieldOfView * (zoomFieldOfView > 0f ? AimSensitivity : 1f);
+            float yaw = Yaw + input.lookX * sensitivity, pitch = Pitch - input.lookY * sensitivity;
+            // an extreme sensitivity overflows to infinity: the view keeps its last finite angles rather than turning NaN
+            if (float.IsFinite(yaw)) Yaw = GameMath.Wrap360(yaw);
+            if (float.IsFinite(pitch)) Pitch = GameMath.Clamp(pitch, MinPitch, MaxPitch);
         }
         if (kick > 0f) kick = MathF.Max(0f, kick - kick * KickRecovery * dt - dt);
         Apply();

@@ -20,8 +20,24 @@ public sealed class TacticalTarget : Component
     /// <summary>The transform others aim at; its own transform unless set.</summary>
     public Transform? AimTransform { get; set; }
 
+    /// <summary>The name shown above the combatant and on the scoreboard.</summary>
+    public string DisplayName { get; set; } = "";
+
+    /// <summary>Combatants this one has killed.</summary>
+    public int Kills { get; set; }
+
+    /// <summary>Whether the combatant has been killed.</summary>
+    public bool IsDown { get; set; }
+
     /// <summary>Whether this combatant attacks the given team.</summary>
     public bool IsEnemyOf(int team) => Array.IndexOf(EnemyTeamIds, team) >= 0;
+
+    /// <summary>The point others aim at.</summary>
+    public System.Numerics.Vector3 AimPoint => (AimTransform ?? Transform).Position;
+
+    protected override void OnEnabled() => TacticalRoster.Of(World).Add(this);
+
+    protected override void OnDisabled() => TacticalRoster.Of(World).Remove(this);
 
     protected override void OnStarted()
     {

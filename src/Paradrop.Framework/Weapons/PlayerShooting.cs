@@ -71,6 +71,8 @@ public sealed class PlayerShooting : Component, IWeaponActions
         var towards = end - muzzle;
         if (towards.LengthSquared() > 1f) effects?.BulletTracer(towards, muzzle, Vector3.Distance(muzzle, end), 0.3f, hitTest: false);
         Play(gun.FireSound, 0.8f);
+        // soldiers who may fight the player hear the shot
+        if (Player?.SceneObject.Get<TacticalTarget>() is { Enabled: true } shooter) TacticalRoster.Of(World).ShotFired(origin, shooter);
     }
 
     /// <inheritdoc />

@@ -19,10 +19,10 @@ public sealed class AnalyticsLog : WorldSystem, IAnalyticsService
 
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private readonly List<string> events = new();
-    private readonly Func<DateTime> utcNow;
+    private readonly Func<DateTime>? utcNow;
 
-    /// <summary>Creates the log; the clock can be replaced for tests.</summary>
-    public AnalyticsLog(Func<DateTime>? utcNow = null) => this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+    /// <summary>Creates the log stamped by the world's calendar clock; another clock can be given for tests.</summary>
+    public AnalyticsLog(Func<DateTime>? utcNow = null) => this.utcNow = utcNow;
 
     /// <summary>The file the events go to, or null when they stay in memory.</summary>
     public string? FilePath => World?.DataDirectory is { } dir ? Path.Combine(dir, FileName) : null;
@@ -33,7 +33,7 @@ public sealed class AnalyticsLog : WorldSystem, IAnalyticsService
     /// <summary>Appends the event to the file; file errors reach the caller.</summary>
     public void SendDesignEvent(string eventName)
     {
-        if (FilePath is { } path) File.AppendAllText(path, Line(utcNow(), eventName) + "\n", Utf8);
+        if (FilePath is { } path) File.AppendAllText(path, Line(utcNow?.Invoke() ?? World!.Calendar.UtcNow, eventName) + "\n", Utf8);
         events.Add(eventName);
     }
 

@@ -4,12 +4,16 @@ namespace Paradrop.Game.Core;
 
 /// <summary>
 /// Asks once whether advertising may be personalised, then starts the advertising service. The question
-/// is this object's first child; the answer is remembered under "ConsentAccepted".
+/// is this object's first child; "ConsentAccepted" remembers that it was answered and "PersonalisedAdsConsent"
+/// what the answer was, so that a "No" holds on every later start.
 /// </summary>
 public sealed class ConsentScript : Component
 {
     /// <summary>The key that records that the question was answered.</summary>
     public const string ConsentAcceptedKey = "ConsentAccepted";
+
+    /// <summary>The key that records the answer: 1 personalised advertising allowed, 0 (or absent) refused.</summary>
+    public const string PersonalisedAdsKey = "PersonalisedAdsConsent";
 
     /// <summary>The privacy page used when the scene gives none.</summary>
     public const string BuiltInPrivacyAddress = "https://paradrop.example.org/privacy";
@@ -31,7 +35,8 @@ public sealed class ConsentScript : Component
         }
         else
         {
-            InitilizedSDKs(true);
+            // a store from before the answer was kept holds no answer: nothing personalised without a clear "Yes"
+            InitilizedSDKs(World.Prefs.GetInt(PersonalisedAdsKey) == 1);
             ShowDialog(false);
         }
     }
@@ -65,6 +70,7 @@ public sealed class ConsentScript : Component
     private void Answer(bool consent)
     {
         World.Prefs.SetInt(ConsentAcceptedKey, 1);
+        World.Prefs.SetInt(PersonalisedAdsKey, consent ? 1 : 0);
         InitilizedSDKs(consent);
         ShowDialog(false);
     }

@@ -12,6 +12,7 @@ public static class GameServices
         ads.VideosAvailable = videosAvailable;
         if (world.GetSystem<AnalyticsLog>() is null) world.AddSystem(new AnalyticsLog());
         if (world.GetSystem<UtilityBridge>() is null) world.AddSystem(new UtilityBridge());
+        PlayerSettings.Of(world);
         GameHooks.Install(world);
     }
 
@@ -21,6 +22,7 @@ public static class GameServices
         if (world.GetSystem<AdvertisingService>() is null) world.AddSystem(new AdvertisingService());
         if (world.GetSystem<AnalyticsLog>() is null) world.AddSystem(new AnalyticsLog());
         if (world.GetSystem<UtilityBridge>() is null) world.AddSystem(new UtilityBridge());
+        PlayerSettings.Of(world);
         GameHooks.Install(world);
     }
 }

@@ -10,6 +10,7 @@ public sealed class LookStartHook : ILookStartHook
     public void ChooseStartAngles(LookController look, ref float pitch, ref float yaw)
     {
         if (Gameplay_Script_Handler.gsh is { } controller) yaw = controller.GetYRotation();
+        PlayerSettings.Of(look.World).ApplyTo(look);
         var input = look.World.Input;
         input.PointerVisible = false;
         input.PointerLocked = true;

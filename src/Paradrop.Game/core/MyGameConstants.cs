@@ -60,8 +60,11 @@ public static class MyGameConstants
     /// <summary>Stores a balance as it is: never clamped, the cached balance is left alone.</summary>
     public static void SetCash(PreferenceStore prefs, int cashParam) => prefs.SetInt(cashPref, cashParam);
 
-    /// <summary>Adds to the balance (a negative amount spends).</summary>
-    public static void AddCash(PreferenceStore prefs, int cashParam) => prefs.SetInt(cashPref, cashParam + getCash(prefs));
+    /// <summary>Adds to the balance (a negative amount spends); the sum stops at the int range instead of wrapping round.</summary>
+    public static void AddCash(PreferenceStore prefs, int cashParam) => prefs.SetInt(cashPref, CoinSum(cashParam, getCash(prefs)));
+
+    /// <summary>A coin count plus an amount, held at the largest (or smallest) int: a balance that wrapped to negative would be lost coins.</summary>
+    public static int CoinSum(int coins, int amount) => (int)Math.Clamp((long)coins + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Stores the unlock flag of a character skin.</summary>
     public static void SetCharacterUnlocked(PreferenceStore prefs, int characterNo, int val) =>

@@ -17,18 +17,29 @@ public sealed class ServiceOverlay : Component
     public const int SortOrder = 1000;
 
     private static readonly string[] Seconds = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
-    private readonly List<UiImage> iconImages = new();
+    /// <summary>Real seconds an interstitial shows before it may be closed.</summary>
+    public const float CloseAfterSeconds = 1f;
+
+    // the interstitial card's size in pixels at 1080 lines; it shrinks with the window
+    private const float CardWidth = 420f, CardHeight = 560f;
+
+    private readonly Dictionary<SceneObject, SceneObject> iconCards = new();
+    private readonly List<SceneObject> goneHolders = new();
     private AdvertisingService? ads;
     private UtilityBridge? bridge;
+    private UiSystem? ui;
+    private Canvas canvas = null!;
     private SceneObject interstitial = null!;
-    private UiText interstitialText = null!;
+    private RectLayout interstitialPlace = null!;
+    private SceneObject[] interstitialCards = null!;
+    private SceneObject interstitialClose = null!;
     private SceneObject video = null!;
     private UiText videoCountdown = null!;
     private RectLayout banner = null!;
     private SceneObject bannerObject = null!;
+    private SceneObject[] bannerCards = null!;
     private UiText notice = null!;
     private SceneObject exitQuestion = null!;
-    private Transform iconLayer = null!;
     private int shownPlacement = -1;
     private int shownSecond = -1;
 
@@ -38,9 +49,7 @@ public sealed class ServiceOverlay : Component
         foreach (var root in world.PersistentScene.RootObjects)
             if (root.Get<ServiceOverlay>() is { IsDestroyed: false } existing) return existing;
         var canvas = UiBuild.Canvas(world.PersistentScene, "ServiceOverlay", SortOrder);
-        canvas.Scaling = CanvasScaling.Constant;
-        canvas.ConstantScale = 1f;
-        var overlay = new ServiceOverlay();
+        var overlay = new ServiceOverlay { canvas = canvas };
         overlay.Build(canvas.Transform);
         canvas.SceneObject.Add(overlay);
         return overlay;
@@ -48,23 +57,25 @@ public sealed class ServiceOverlay : Component
 
     private void Build(Transform root)
     {
-
-        iconLayer = UiBuild.Group(root, "IconAds").Transform;
         bannerObject = UiBuild.Group(root, "LargeBanner", l => l.Place(Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.Zero));
         banner = bannerObject.Get<RectLayout>()!;
-        bannerObject.Add<UiImage>().Color = new UiColor(0.95f, 0.75f, 0.15f, 0.95f);
-        UiBuild.Label(bannerObject.Transform, "Text", "ADVERTISEMENT", 22f, color: UiColor.Black, bold: true);
+        bannerCards = Cards(bannerObject.Transform, "BannerCard");
         bannerObject.SetActive(false);
 
-        interstitial = UiBuild.Panel(root, "Interstitial", new UiColor(0.05f, 0.07f, 0.12f, 0.97f)).SceneObject;
-        interstitialText = UiBuild.Label(interstitial.Transform, "Text", "", 48f, UiBuild.Centre(0, -40, 900, 200), bold: true);
-        UiBuild.Button(interstitial.Transform, "CloseInterstitial", "X", () => ads?.CloseInterstitial(),
-            UiBuild.At(1f, 0f, -60, 60, 80, 80), new UiColor(0.6f, 0.1f, 0.1f, 0.95f));
+        // an interstitial is a card at the side of the screen, never over the game's buttons
+        interstitial = UiBuild.Group(root, "Interstitial", l => l.Place(Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.Zero));
+        interstitialPlace = interstitial.Get<RectLayout>()!;
+        interstitialCards = Cards(interstitial.Transform, "InterstitialCard");
+        interstitialClose = UiBuild.Button(interstitial.Transform, "CloseInterstitial", "X", () => ads?.CloseInterstitial(),
+            UiBuild.At(1f, 0f, -4, 4, 56, 56), new UiColor(0.55f, 0.16f, 0.12f, 0.95f), 30f).SceneObject;
         interstitial.SetActive(false);
 
-        video = UiBuild.Panel(root, "RewardedVideo", new UiColor(0.02f, 0.02f, 0.05f, 0.98f)).SceneObject;
-        UiBuild.Label(video.Transform, "Title", "Rewarded video", 48f, UiBuild.Centre(0, -120, 900, 100), bold: true);
-        videoCountdown = UiBuild.Label(video.Transform, "Countdown", "", 120f, UiBuild.Centre(0, 40, 300, 200), bold: true);
+        video = UiBuild.Panel(root, "RewardedVideo", new UiColor(0.05f, 0.06f, 0.07f, 0.97f)).SceneObject;
+        var videoCard = UiBuild.Panel(video.Transform, "Card", HouseCards.Edge, UiBuild.Centre(0, 0, 760, 420));
+        UiBuild.Panel(videoCard.Transform, "Face", HouseCards.Slate, l => l.Stretch(3f));
+        UiBuild.Label(videoCard.Transform, "Title", "YOUR REWARD IS COMING", 44f, UiBuild.At(0.5f, 0f, 0, 40, 700, 70), color: HouseCards.Gold, bold: true);
+        videoCountdown = UiBuild.Label(videoCard.Transform, "Countdown", "", 120f, UiBuild.Centre(0, 30, 300, 160), color: HouseCards.Sand, bold: true);
+        UiBuild.Label(videoCard.Transform, "Hint", "Stay to the end to collect it.", 28f, UiBuild.At(0.5f, 1f, 0, -40, 700, 44), color: HouseCards.Sand);
         UiBuild.Button(video.Transform, "CloseRewardedVideo", "X", () => ads?.CloseRewardedVideo(),
             UiBuild.At(1f, 0f, -60, 60, 80, 80), new UiColor(0.6f, 0.1f, 0.1f, 0.95f));
         video.SetActive(false);
@@ -82,9 +93,12 @@ public sealed class ServiceOverlay : Component
     protected override void OnAfterFrame()
     {
         ads ??= World.GetSystem<AdvertisingService>();
+        ui ??= UiSystem.Ensure(World);
         bridge ??= World.GetSystem<UtilityBridge>();
         if (ads is not null)
         {
+            // placing a card needs where this frame's buttons are
+            if (ads.InterstitialShowing is not null || ads.LargeBanner is not null || ads.IconAds.Count > 0) ui.Layout();
             ShowInterstitial();
             ShowVideo();
             ShowBanner();
@@ -103,13 +117,52 @@ public sealed class ServiceOverlay : Component
         }
     }
 
+    private static SceneObject[] Cards(Transform parent, string name)
+    {
+        var cards = new SceneObject[HouseCards.Count];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i] = HouseCards.Build(parent, name + " " + i, i, small: false);
+            cards[i].SetActive(false);
+        }
+        return cards;
+    }
+
+    private static void ShowOnly(SceneObject[] cards, int n)
+    {
+        int k = ((n % cards.Length) + cards.Length) % cards.Length;
+        for (int i = 0; i < cards.Length; i++)
+            if (cards[i].ActiveSelf != (i == k)) cards[i].SetActive(i == k);
+    }
+
     private void ShowInterstitial()
     {
         bool showing = ads!.InterstitialShowing is not null;
+        UiRect? place = null;
+        if (showing)
+        {
+            float scale = CardScale();
+            place = FreeSpot.Find(ui!, CardWidth * scale, CardHeight * scale, null, canvas);
+        }
+        showing &= place is not null;
         if (interstitial.ActiveSelf != showing) interstitial.SetActive(showing);
-        if (!showing || ads.InterstitialShowing == shownPlacement) return;
+        if (!showing) return;
+        Put(interstitialPlace, place!.Value);
+        bool closable = ads.InterstitialSeconds - ads.InterstitialRemaining >= CloseAfterSeconds;
+        if (interstitialClose.ActiveSelf != closable) interstitialClose.SetActive(closable);
+        if (ads.InterstitialShowing == shownPlacement) return;
         shownPlacement = ads.InterstitialShowing!.Value;
-        interstitialText.Text = "Advertisement " + shownPlacement.ToString(CultureInfo.InvariantCulture);
+        ShowOnly(interstitialCards, shownPlacement);
+    }
+
+    // the overlay's canvas follows the window's height, like the game's screens
+    private float CardScale() => canvas.ComputeScale(ui!.ScreenWidth, ui.ScreenHeight);
+
+    private void Put(RectLayout layout, UiRect rect)
+    {
+        float scale = CardScale();
+        layout.Offset = new Vector2(rect.X, rect.Y) / scale;
+        layout.Size = new Vector2(MathF.Max(rect.Width, 1f), MathF.Max(rect.Height, 1f)) / scale;
     }
 
     private void ShowVideo()
@@ -126,36 +179,49 @@ public sealed class ServiceOverlay : Component
     private void ShowBanner()
     {
         bool showing = ads!.LargeBanner is not null;
+        UiRect? place = null;
+        if (showing)
+        {
+            var rect = ads.LargeBanner!.Value;
+            float pixels = ads.Screen.Dpi / 160f;
+            var asked = new UiRect(rect.X * pixels, rect.Y * pixels, rect.Width * pixels, rect.Height * pixels);
+            // the banner keeps the rectangle the game asked for unless that would cover a button
+            float scale = CardScale();
+            place = FreeSpot.Find(ui!, MathF.Min(asked.Width, CardWidth * scale), MathF.Min(asked.Height, CardHeight * scale), asked, canvas);
+        }
+        showing &= place is not null;
         if (bannerObject.ActiveSelf != showing) bannerObject.SetActive(showing);
         if (!showing) return;
-        var rect = ads.LargeBanner!.Value;
-        float pixels = ads.Screen.Dpi / 160f;
-        banner.Offset = new Vector2(rect.X, rect.Y) * pixels;
-        banner.Size = new Vector2(rect.Width, rect.Height) * pixels;
+        Put(banner, place!.Value);
+        ShowOnly(bannerCards, 1);
     }
 
+    // icon ads are small cards inside their holders, drawn with the holder's screen: a dialog over that screen covers
+    // them, and a card that would cover one of the game's buttons is not drawn
     private void ShowIcons()
     {
         var shown = ads!.IconAds;
-        int i = 0;
+        foreach (var (holder, card) in iconCards)
+        {
+            if (holder.IsDestroyed || card.IsDestroyed) { goneHolders.Add(holder); continue; }
+            bool wanted = false;
+            for (int n = 0; n < shown.Count && !wanted; n++) wanted = shown[n].Holder == holder;
+            if (!wanted && card.ActiveSelf) card.SetActive(false);
+        }
+        foreach (var gone in goneHolders) iconCards.Remove(gone);
+        goneHolders.Clear();
         for (int n = 0; n < shown.Count; n++)
         {
             var holder = shown[n].Holder;
-            if (i == iconImages.Count)
+            if (holder.IsDestroyed || holder.Get<RectLayout>() is null) continue;
+            if (!iconCards.TryGetValue(holder, out var card))
             {
-                var image = UiBuild.Panel(iconLayer, "IconAd", new UiColor(0.2f, 0.6f, 0.95f, 0.95f),
-                    l => l.Place(Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.Zero));
-                UiBuild.Label(image.Transform, "Text", "AD", 24f, bold: true);
-                iconImages.Add(image);
+                card = HouseCards.Build(holder.Transform, "HouseCard", shown[n].Placement + n, small: true);
+                iconCards[holder] = card;
             }
-            var icon = iconImages[i++];
-            if (!icon.SceneObject.ActiveSelf) icon.SceneObject.SetActive(true);
-            var layout = icon.Get<RectLayout>()!;
-            var rect = holder.Get<RectLayout>()?.ScreenRect ?? default;
-            layout.Offset = new Vector2(rect.X, rect.Y);
-            layout.Size = new Vector2(MathF.Max(rect.Width, 1f), MathF.Max(rect.Height, 1f));
+            var rect = holder.Get<RectLayout>()!.ScreenRect;
+            bool free = rect.Width > 0f && !FreeSpot.CoversAButton(ui!, rect, null);
+            if (card.ActiveSelf != free) card.SetActive(free);
         }
-        for (; i < iconImages.Count; i++)
-            if (iconImages[i].SceneObject.ActiveSelf) iconImages[i].SceneObject.SetActive(false);
     }
 }

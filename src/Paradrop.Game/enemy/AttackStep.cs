@@ -35,4 +35,7 @@ internal enum AttackStep
 
     /// <summary>Walking back until the point left from is reached.</summary>
     WaitBack,
+
+    /// <summary>A hiding soldier walks the last metres onto its hide point before it waits there.</summary>
+    Settle,
 }

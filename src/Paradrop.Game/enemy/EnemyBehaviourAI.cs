@@ -33,7 +33,19 @@ public class EnemyBehaviourAI : Component
     /// <summary>Height above the player body's origin (its feet) that shots aim at: the chest.</summary>
     public const float AimHeight = 1.1f;
 
+    /// <summary>How far along its flight a grenade needs a clear way, or the soldier fires instead.</summary>
+    public const float ClearThrowDistance = 3f;
+
+    // about where the hand lets go of a grenade, above the thrower's feet
+    private const float ThrowHeight = 1.9f;
+
     private const float UnsetDistance = 10000000f;
+
+    // how near a hiding soldier walks to its hide point before it waits there, and how long it may take
+    private const float SettledDistance = 0.4f;
+    private const float SettleSeconds = 3f;
+
+    private double settleUntil;
 
     /// <summary>Raised once when the soldier dies; the level counts its kills here.</summary>
     public event Action? onDie;
@@ -109,8 +121,17 @@ public class EnemyBehaviourAI : Component
     private readonly List<Collider> ownColliders = new();
 
     private readonly List<AttackRoutine> attacks = new();
+    private readonly List<SoldierRoutine> hits = new();
+    private readonly List<SoldierRoutine> deaths = new();
+    private Func<SoldierRoutine, bool>? hitSteps, deathSteps;
+
+    private bool dying;
+    private bool standingForWantOfAPath;
 
     private Booleans Flags => m_Data.m_Booleans;
+
+    /// <summary>Whether the soldier has taken its lethal hit: from then on it never starts, continues or resumes an attack.</summary>
+    public bool IsDying => dying;
 
     private SetValues Values => m_Data.m_SetValues;
 
@@ -120,12 +141,15 @@ public class EnemyBehaviourAI : Component
     protected override void OnStarted()
     {
         SetAndGetValues();
+        PrepareRoutines();
         if (m_Data.Gun is { } gun)
         {
             tempgunposition = gun.LocalPosition;
             tempgunRotation = gun.LocalRotation;
         }
         isStopAttack = true;
+        // a soldier whose cover search never found anything steps out where it stands, not to the middle of the map
+        if (ShootPosition == Vector3.Zero) ShootPosition = Transform.Position;
         if (m_Data.m_GuardType != GuardType.Idel)
         {
             Flags.changeDestination = true;
@@ -175,6 +199,12 @@ public class EnemyBehaviourAI : Component
     public void MyUpdate()
     {
         if (m_Target is null) return;
+        if (dying)
+        {
+            // the body lies where it fell for its last half second; nothing may send it walking or shooting again
+            if (myAgent is not null) myAgent.IsStopped = true;
+            return;
+        }
         var b = Flags;
         float dis = GetDistance(Transform.Position, m_Target.Position);
         if (!b.IsHuntPlayerStart)
@@ -281,12 +311,12 @@ public class EnemyBehaviourAI : Component
         World.Log.Write("Shooting");
         var b = Flags;
         bool may = b.isHideable ? b.IsReachedToLocation : b.IsReachedToLocation || !b.isStartShooting;
-        if (!may) return;
+        if (!may || dying) return;
         b.isStartShooting = true;
         b.moveFlag = false;
         isStopAttack = false;
         var attack = FreeAttack();
-        attack.Handle = StartRoutine(attack);
+        attack.Handle = StartRoutine(attack, attack.Handle);
     }
 
     /// <summary>Calls the attack off when the player is farther than shooting range plus 10.</summary>
@@ -303,9 +333,33 @@ public class EnemyBehaviourAI : Component
     /// <summary>Sends the agent to the destination while the soldier moves, else holds it stopped.</summary>
     public void Move()
     {
-        if (myAgent is null) return;
-        if (Flags.moveFlag) myAgent.SetDestination(myAgentDestination);
-        else myAgent.IsStopped = true;
+        if (myAgent is not { } agent) return;
+        if (!Flags.moveFlag)
+        {
+            agent.IsStopped = true;
+            return;
+        }
+        if (!agent.SetDestination(myAgentDestination) && agent.HasPath)
+        {
+            // out of reach: the nearest reachable point is where it is going, so that it arrives there instead of pressing on for ever
+            myAgentDestination = agent.PathEnd;
+            agent.SetDestination(myAgentDestination);
+        }
+        else if (agent.HasArrived && GetDistance(myAgentDestination, Transform.Position) >= ArrivalDistance)
+        {
+            // the agent gave up short of the destination (blocked where it stands): this is as far as it gets
+            myAgentDestination = Transform.Position;
+        }
+        if (!agent.HasPath) StandForWantOfAPath();
+        else standingForWantOfAPath = false;
+    }
+
+    // with nowhere to walk to, the soldier stands in its idle pose rather than running on the spot
+    private void StandForWantOfAPath()
+    {
+        if (standingForWantOfAPath && myAnimator is { } a && a.GetBool("IsIdel")) return;
+        SetAnimatorState("IsIdel", "IdelType", 0f);
+        standingForWantOfAPath = true;
     }
 
     /// <summary>Animation and agent speed for travel: a run while hunting (injured at 50 hit points or less), else a walk.</summary>
@@ -348,7 +402,9 @@ public class EnemyBehaviourAI : Component
     public Vector3 RandomNavSphere(Vector3 origin, float dist, int layermask)
     {
         var p = origin + World.Random.InsideUnitSphere() * dist;
-        if (NavigationSystem.Of(World).TryFindNearestPoint(p, dist, layermask, out var found)) return found;
+        // only ground the soldier can walk to: the tops of walls and crates are walkable too, but out of reach
+        int region = myAgent?.Region ?? 0;
+        if (NavigationSystem.Of(World).TryFindNearestPoint(p, dist, layermask, region, out var found)) return found;
         // no ground within reach: stay put rather than run to a meaningless point
         return Transform.Position;
     }
@@ -444,13 +500,23 @@ public class EnemyBehaviourAI : Component
     /// </summary>
     public IEnumerator<Wait> AttackPlayer() => FreeAttack();
 
-    // attacks may overlap (an arrival can start one while another runs), so there may be a few bodies;
+    // a new attack ends the one running (an arrival can start one while another runs);
     // a copy of a soldier starts with its original's list, whose bodies are not its own
     private AttackRoutine FreeAttack()
     {
         AttackRoutine? free = null;
-        for (int i = 0; i < attacks.Count && free is null; i++)
-            if (!attacks[i].IsRunning && attacks[i].Soldier == this) free = attacks[i];
+        for (int i = 0; i < attacks.Count; i++)
+        {
+            var a = attacks[i];
+            if (a.Soldier != this) continue;
+            if (a.IsRunning)
+            {
+                // one attack at a time: two side by side would fire twice as often
+                StopRoutine(a.Handle);
+                a.End();
+            }
+            free ??= a;
+        }
         if (free is null) attacks.Add(free = new AttackRoutine(this));
         free.Restart();
         return free;
@@ -461,6 +527,8 @@ public class EnemyBehaviourAI : Component
     {
         var b = Flags;
         var v = Values;
+        // a corpse neither fires nor throws, whatever step its attack was waiting at
+        if (dying) return run.End();
         while (true)
         {
             switch (run.Next)
@@ -474,12 +542,29 @@ public class EnemyBehaviourAI : Component
                     if (m_Target is null || isStopAttack) return run.End();
                     if (b.isHideable && b.IsReachedToLocation && !isStartGoingToShootPosition)
                     {
-                        SetAnimatorState("IsIdel", "IdelType", 0f);
                         isStartGoingToShootPosition = true;
+                        // arrival counts from two metres off, which can still be in the open
+                        if (IsLocationSet && !InCoverSpot())
+                        {
+                            settleUntil = World.Time.Now + SettleSeconds;
+                            b.moveFlag = true;
+                            if (myAgent is not null) myAgent.IsStopped = false;
+                            SetWalkAndRunAnimation();
+                            run.GoTo(AttackStep.Settle);
+                            break;
+                        }
+                        SetAnimatorState("IsIdel", "IdelType", 0f);
                         return run.WaitThen(2f, AttackStep.StepOut);
                     }
                     run.GoTo(AttackStep.Fire);
                     break;
+
+                case AttackStep.Settle:
+                    if (m_Target is null || isStopAttack) return run.End();
+                    if (!InCoverSpot() && World.Time.Now < settleUntil) return run.WaitThen(0.001f, AttackStep.Settle);
+                    b.moveFlag = false;
+                    SetAnimatorState("IsIdel", "IdelType", 0f);
+                    return run.WaitThen(2f, AttackStep.StepOut);
 
                 case AttackStep.StepOut:
                     SetWalkAndRunAnimation();
@@ -499,7 +584,7 @@ public class EnemyBehaviourAI : Component
 
                 case AttackStep.Fire:
                     TurnTowardsPlayer();
-                    if (GrenadeThisCycle())
+                    if (GrenadeThisCycle() && ThrowWayClear())
                     {
                         isCheckForGernade = 0;
                         World.Log.Write("g2");
@@ -594,6 +679,37 @@ public class EnemyBehaviourAI : Component
             && AttackDecisions.GrenadeRollWins(v.GernadeThrowChance, World.Random.Range(0, 10));
     }
 
+    // on the spot it was heading for, or as near as the agent gets
+    private bool InCoverSpot()
+    {
+        var away = myAgentDestination - Transform.Position;
+        away.Y = 0f;
+        return away.LengthSquared() <= SettledDistance * SettledDistance
+            || myAgent is not { } agent || !agent.HasPath || agent.HasArrived;
+    }
+
+    // a grenade that would meet a wall or a crate in its first metres would burst beside the thrower: the soldier fires instead
+    private bool ThrowWayClear()
+    {
+        var physics = PhysicsWorld.Of(World);
+        var velocity = AttackDecisions.GrenadeLaunchVelocity(Transform.Position, m_Target!.Position, physics.Gravity.Length());
+        var from = Transform.Position + new Vector3(0f, ThrowHeight, 0f);
+        float flight = ClearThrowDistance / AttackDecisions.GrenadeSpeed;
+        const int Segments = 3;
+        for (int i = 1; i <= Segments; i++)
+        {
+            float t = flight * i / Segments;
+            var to = Transform.Position + new Vector3(0f, ThrowHeight, 0f) + velocity * t + physics.Gravity * (0.5f * t * t);
+            var way = to - from;
+            float length = way.Length();
+            if (length > 1e-5f && physics.RayTest(from, way / length, length, out var hit, PhysicsWorld.DefaultRayLayers, TriggerMode.Ignore)
+                && !hit.Collider.Transform.IsChildOf(Transform))
+                return false;
+            from = to;
+        }
+        return true;
+    }
+
     // most of the way at once (factor 50 × frame time), so the turn shows in the cycle that fires
     private void TurnTowardsPlayer()
     {
@@ -630,7 +746,7 @@ public class EnemyBehaviourAI : Component
     public void InstantiateGernate()
     {
         isgernadethrow = false;
-        if (m_Target is null) return;
+        if (m_Target is null || dying) return;
         var aim = m_Target.Position + World.Random.InsideUnitSphere() * Values.GernadeAccuracy;
         var physics = PhysicsWorld.Of(World);
         float g = physics.Gravity.Length();
@@ -662,7 +778,7 @@ public class EnemyBehaviourAI : Component
     {
         m_Data.Health -= damage;
         if (m_Data.Health <= 0f) DeadAction();
-        else StartRoutine(Hitted());
+        else HittedAction();
     }
 
     /// <summary>Kills the soldier outright, whatever the argument.</summary>
@@ -673,56 +789,114 @@ public class EnemyBehaviourAI : Component
     }
 
     /// <summary>Plays the hit reaction.</summary>
-    public void HittedAction() => StartRoutine(Hitted());
+    public void HittedAction()
+    {
+        if (myAgent is null || myAgent.IsStopped)
+        {
+            // a soldier already standing only shows the hit: its routine would just wait a hundredth of a second
+            // and end, so none is run (a fight's rapid hits would otherwise pile up routines)
+            SetAnimatorState("IsHited", "HitType", 0f);
+            PlaySound(m_Data.m_MyAudio.HitSound);
+            return;
+        }
+        Run(FreeRoutine(hits, hitSteps ??= HitStep));
+    }
 
     /// <summary>Stops the attack, starts the death and reports it.</summary>
     public void DeadAction()
     {
         isStopAttack = true;
-        StartRoutine(DeathAction());
+        dying = true;
+        Run(FreeRoutine(deaths, deathSteps ??= DeathStep));
         onDie?.Invoke();
     }
 
     /// <summary>The hit reaction: the hit pose and sound, and a half-second stop for a soldier on the move.</summary>
-    public IEnumerator<Wait> Hitted()
-    {
-        SetAnimatorState("IsHited", "HitType", 0f);
-        PlaySound(m_Data.m_MyAudio.HitSound);
-        if (myAgent is null || myAgent.IsStopped)
-        {
-            yield return Wait.ForSeconds(0.01f);
-            yield break;
-        }
-        myAgent.IsStopped = true;
-        yield return Wait.ForSeconds(0.5f);
-        SetWalkAndRunAnimation();
-        myAgent.IsStopped = false;
-    }
+    public IEnumerator<Wait> Hitted() => FreeRoutine(hits, hitSteps ??= HitStep);
 
     /// <summary>The death: colliders off at once; after half a second the death sound, leaving the registry, and a ragdoll or the death pose.</summary>
-    public IEnumerator<Wait> DeathAction()
-    {
-        Flags.moveFlag = false;
-        ownColliders.Clear();
-        SceneObject.GetAllInChildren(ownColliders, includeInactive: true);
-        foreach (var c in ownColliders) c.Enabled = false;
-        ownColliders.Clear();
-        yield return Wait.ForSeconds(0.5f);
+    public IEnumerator<Wait> DeathAction() => FreeRoutine(deaths, deathSteps ??= DeathStep);
 
+    // the first attack, hit and death of a soldier come in the middle of a fight: their routines are made now
+    private void PrepareRoutines()
+    {
+        ownColliders.Capacity = Math.Max(ownColliders.Capacity, 8);
+        // a copy of a soldier starts with its original's bodies, which are not its own
+        attacks.RemoveAll(a => a.Soldier != this);
+        hits.RemoveAll(h => h.Soldier != this);
+        deaths.RemoveAll(d => d.Soldier != this);
+        if (attacks.Count == 0) attacks.Add(new AttackRoutine(this) { Handle = PrepareRoutine() });
+        if (hits.Count == 0) hits.Add(new SoldierRoutine(this, hitSteps ??= HitStep) { Handle = PrepareRoutine() });
+        if (deaths.Count == 0) deaths.Add(new SoldierRoutine(this, deathSteps ??= DeathStep) { Handle = PrepareRoutine() });
+    }
+
+    private void Run(SoldierRoutine body) => body.Handle = StartRoutine(body, body.Handle);
+
+    // each hit has its own routine and they may overlap, so there may be a few bodies; they are kept and used again
+    private SoldierRoutine FreeRoutine(List<SoldierRoutine> pool, Func<SoldierRoutine, bool> steps)
+    {
+        SoldierRoutine? free = null;
+        for (int i = 0; i < pool.Count && free is null; i++)
+            if (!pool[i].IsRunning && pool[i].Soldier == this) free = pool[i];
+        if (free is null) pool.Add(free = new SoldierRoutine(this, steps));
+        free.Restart();
+        return free;
+    }
+
+    private bool HitStep(SoldierRoutine run)
+    {
+        switch (run.Next)
+        {
+            case 0:
+                SetAnimatorState("IsHited", "HitType", 0f);
+                PlaySound(m_Data.m_MyAudio.HitSound);
+                if (myAgent is null || myAgent.IsStopped) return run.WaitThen(0.01f, 2);
+                myAgent.IsStopped = true;
+                return run.WaitThen(0.5f, 1);
+            case 1:
+                // a soldier killed meanwhile stays down
+                if (!dying)
+                {
+                    SetWalkAndRunAnimation();
+                    if (myAgent is not null) myAgent.IsStopped = false;
+                }
+                return run.End();
+            default:
+                return run.End();
+        }
+    }
+
+    private bool DeathStep(SoldierRoutine run)
+    {
+        if (run.Next == 0)
+        {
+            Flags.moveFlag = false;
+            ownColliders.Clear();
+            SceneObject.GetAllInChildren(ownColliders, includeInactive: true);
+            foreach (var c in ownColliders) c.Enabled = false;
+            ownColliders.Clear();
+            return run.WaitThen(0.5f, 1);
+        }
+        if (run.Next != 1) return run.End();
         PlaySound(m_Data.m_MyAudio.DeathSound);
-        EnemyManager.Instance(World)?.RemoveFromList(this);
+        var registry = EnemyManager.Instance(World);
+        registry?.RemoveFromList(this);
         if (Flags.isRagdol && m_Data.ragdol is { } template)
         {
-            var body = World.Clone(template);
+            // ragdolls come and go all through a fight: with the registry about they are kept and used again
+            var pose = template.Transform;
+            var body = registry is not null ? registry.Pool.Take(template, pose.Position, pose.Rotation) : World.Clone(template);
             RagdollPose.CopyByName(SceneObject, body);
             HandOverVoice(body);
-            body.Destroy(10f);
+            if (registry is not null) registry.Pool.Release(body, 10f);
+            else body.Destroy(10f);
             SceneObject.DestroyNow();
         }
         else
         {
             SetAnimatorState("IsHited", "HitType", 1f);
         }
+        return run.End();
     }
 
     // the voice plays on after the body is swapped when it sits on a child object of its own
@@ -731,7 +905,14 @@ public class EnemyBehaviourAI : Component
         if (m_Data.m_MyAudio.myAudioSource is not { } source) return;
         var voice = source.SceneObject;
         if (voice == SceneObject || !voice.Transform.IsChildOf(Transform)) return;
-        voice.Transform.SetParent(ragdoll.Transform, keepWorldPose: true);
+        // a ragdoll used again still carries the voice of the soldier it fell for last time
+        var body = ragdoll.Transform;
+        for (int i = body.ChildCount - 1; i >= 0; i--)
+        {
+            var old = body.GetChild(i).SceneObject;
+            if (old.Name == voice.Name && old.Get<AudioSource>() is not null) old.DestroyNow();
+        }
+        voice.Transform.SetParent(body, keepWorldPose: true);
     }
 
     private void PlaySound(AudioClip? clip)
@@ -741,10 +922,17 @@ public class EnemyBehaviourAI : Component
         source.Play();
     }
 
-    // the player is hurt only through the shooter framework's player component on the body that was hit
+    // the player is hurt only through the shooter framework's player component on the body that was hit; a soldier
+    // sent after someone else (an escorted comrade) hurts that one instead
     private bool HurtPlayer(SceneObject body)
     {
-        if (body.Get<PlayerCharacter>() is not { } player) return false;
+        if (body.Get<PlayerCharacter>() is not { } player)
+        {
+            if (body.Get<Paradrop.Framework.Soldiers.IDamageable>() is not { } other) return false;
+            m_Data.MuzzelFash?.SetActive(true);
+            other.TakeDamage(new Paradrop.Framework.Soldiers.DamageInfo(ShotDamage, body.Transform.Position, body.Transform.Position - Transform.Position, Transform, false));
+            return true;
+        }
         m_Data.MuzzelFash?.SetActive(true);
         player.ApplyDamage(ShotDamage, Transform, false);
         return true;

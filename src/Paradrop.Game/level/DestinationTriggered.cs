@@ -24,6 +24,7 @@ public class DestinationTriggered : Component
         var controller = Gameplay_Script_Handler.gsh;
         if (controller is null) return;
         controller.DiverInTrigger = true;
+        World.Log.Write("Diver reached the destination");
         StartRoutine(CompleteAfterLanding(controller));
     }
 

@@ -513,7 +513,7 @@ public class Gameplay_Script_Handler : Component
             if (prefs.GetInt(MyGameConstants.currentLevelPref, 1) == unlocked) prefs.SetInt(MyGameConstants.unlockedLevelPref, unlocked + 1);
             int reward = RewardFor(n);
             if (LevelRewardCash?.GetInChildren<UiText>(includeInactive: true) is { } label) label.Text = MyGameConstants.Digits(reward);
-            MyGameConstants.SetCash(prefs, MyGameConstants.getCash(prefs) + reward);
+            MyGameConstants.SetCash(prefs, MyGameConstants.CoinSum(MyGameConstants.getCash(prefs), reward));
             level_complete?.SetActive(true);
             AdsUtility.showBigBanner(World, BigBannerPosition.Left);
             adIcon_GP?.LevelComplete_EnableAd();

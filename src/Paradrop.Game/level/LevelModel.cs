@@ -48,6 +48,9 @@ public class LevelModel : Component
 
     private bool timeBonusPaid;
 
+    /// <summary>The player's hit points in a team match, before bought health.</summary>
+    public const float TeamMatchHitPoints = 200f;
+
     protected override void OnCreated()
     {
         if (level_model_script is null || level_model_script.IsDestroyed) level_model_script = this;
@@ -154,7 +157,7 @@ public class LevelModel : Component
         }
         int bonus = TimeBonus(timer.TimerVal);
         if (bonus == 0) return;
-        MyGameConstants.SetCash(World.Prefs, MyGameConstants.getCash(World.Prefs) + bonus);
+        MyGameConstants.SetCash(World.Prefs, MyGameConstants.CoinSum(MyGameConstants.getCash(World.Prefs), bonus));
         if (timer.Coins is not null) timer.Coins.Text = MyGameConstants.Digits(bonus);
     }
 
@@ -260,8 +263,10 @@ public class LevelModel : Component
             World.Log.Write($"{SceneObject.Path}: the team match has no player");
             return;
         }
-        player.HitPoints = 200f;
-        player.MaximumHitPoints = 200f;
+        // bought double health counts on top of the match's 200: whether the player's start has multiplied
+        // already (its factor is set) or will multiply later (its factor is still 1), the player ends with 200 × factor
+        player.HitPoints = TeamMatchHitPoints * player.HealthFactor;
+        player.MaximumHitPoints = TeamMatchHitPoints * player.HealthFactor;
         var target = player.SceneObject.GetInChildren<TacticalTarget>(includeInactive: true);
         if (target is not null) target.Enabled = true;
         else World.Log.Write($"{SceneObject.Path}: the team match player has no target component");

@@ -36,8 +36,11 @@ public sealed class DailyBonusHandler : Component
     public SceneObject? dailyBonusAnimation;
     public SceneObject? CoinsAnimationDailyReward;
 
-    /// <summary>The local date and time (tests set another clock before adding the component).</summary>
-    public Func<DateTime> LocalClock = static () => DateTime.Now;
+    /// <summary>The local date and time: the world's calendar clock unless tests set another before adding the component.</summary>
+    public Func<DateTime> LocalClock = DefaultClock;
+
+    // stands for "not set": replaced by the world's calendar clock when the component is created
+    private static readonly Func<DateTime> DefaultClock = static () => DateTime.Now;
 
     private long lastTime;
     private long RemainingTime;
@@ -52,6 +55,7 @@ public sealed class DailyBonusHandler : Component
     protected override void OnCreated()
     {
         SceneRefs.ReportMissing(this, nameof(LocalClock));
+        if (ReferenceEquals(LocalClock, DefaultClock)) LocalClock = () => World.Calendar.LocalNow;
         var prefs = World.Prefs;
         if (prefs.GetInt("IsDefaultDateTimeSet") == 0)
         {
@@ -60,6 +64,13 @@ public sealed class DailyBonusHandler : Component
         }
         lastTime = StoredLastTime() + timeGap;
         temp = StartRoutine(Countdown());
+    }
+
+    // hiding the main screen ends the countdown with its object; it starts again when the screen comes back,
+    // so the countdown and the collect control stay right after any change of screen
+    protected override void OnEnabled()
+    {
+        if (temp is { IsDone: true }) temp = StartRoutine(Countdown());
     }
 
     protected override void OnStarted()
@@ -87,7 +98,7 @@ public sealed class DailyBonusHandler : Component
             prefs.SetString("LastTime", GetCurrentTime().ToString(CultureInfo.InvariantCulture));
             if (prefs.GetInt("ShowRemainingTime") == 0) prefs.SetInt("ShowRemainingTime", 1);
             MyGameConstants.AddCash(prefs, dailyBonusAmount);
-            prefs.SetInt(MyGameConstants.totalCoinsEarned, prefs.GetInt(MyGameConstants.totalCoinsEarned) + dailyBonusAmount);
+            prefs.SetInt(MyGameConstants.totalCoinsEarned, MyGameConstants.CoinSum(prefs.GetInt(MyGameConstants.totalCoinsEarned), dailyBonusAmount));
             DailyBonusAnimation();
             StopRoutine(temp);
             lastTime = StoredLastTime() + timeGap;

@@ -212,7 +212,7 @@ public sealed class RobotSelectionHandler : Component
     {
         var prefs = World.Prefs;
         MyGameConstants.AddCash(prefs, VideoCoins);
-        prefs.SetInt(MyGameConstants.totalCoinsEarned, prefs.GetInt(MyGameConstants.totalCoinsEarned) + VideoCoins);
+        prefs.SetInt(MyGameConstants.totalCoinsEarned, MyGameConstants.CoinSum(prefs.GetInt(MyGameConstants.totalCoinsEarned), VideoCoins));
         MenuEffects.PlayEffect(CoinsAnimationRobotSelection);
         SetTotalCoins();
     }

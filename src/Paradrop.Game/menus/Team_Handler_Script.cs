@@ -9,6 +9,22 @@ public sealed class Team_Handler_Script : Component
     /// <summary>The key that carries the chosen team into the mission: 1 blue, 2 red.</summary>
     public const string TeamIdKey = "TeamID";
 
+    /// <summary>The key that carries the roster variant the player saw into the match, so its soldiers wear those names.</summary>
+    public const string RosterKey = "TeamRosterVariant";
+
+    /// <summary>
+    /// Which lists a variant (0 to 3) fills the rosters from: blue names, red names (of the four name lists,
+    /// <see cref="PlayerNames"/> being 0), blue flags and red flags (of the eight flag lists); null for no such variant.
+    /// </summary>
+    public static (int BlueNames, int RedNames, int BlueFlags, int RedFlags)? Variant(int variant) => variant switch
+    {
+        0 => (0, 1, 0, 1),
+        1 => (3, 2, 2, 3),
+        2 => (2, 1, 4, 5),
+        3 => (3, 0, 6, 7),
+        _ => null,
+    };
+
     public string[] PlayerNames = Array.Empty<string>();
     public string[] PlayerNames1 = Array.Empty<string>();
     public string[] PlayerNames2 = Array.Empty<string>();
@@ -50,23 +66,18 @@ public sealed class Team_Handler_Script : Component
     /// <summary>Fills both rosters, names and flags, from the lists of the current variant.</summary>
     public void AssignNames()
     {
-        var (blueNames, redNames, blueFlags, redFlags) = rand1 switch
-        {
-            0 => (PlayerNames, PlayerNames1, Country_Flags, Country_Flags1),
-            1 => (PlayerNames3, PlayerNames2, Country_Flags2, Country_Flags3),
-            2 => (PlayerNames2, PlayerNames1, Country_Flags4, Country_Flags5),
-            3 => (PlayerNames3, PlayerNames, Country_Flags6, Country_Flags7),
-            _ => (null, null, null, null),
-        };
-        if (blueNames is null)
+        if (Variant(rand1) is not { } v)
         {
             World.Log.Write($"{SceneObject.Path}: roster variant {rand1} does not exist (0 to 3)");
             return;
         }
+        var names = new[] { PlayerNames, PlayerNames1, PlayerNames2, PlayerNames3 };
+        var flags = new[] { Country_Flags, Country_Flags1, Country_Flags2, Country_Flags3, Country_Flags4, Country_Flags5, Country_Flags6, Country_Flags7 };
+        var (blueNames, redNames, blueFlags, redFlags) = (names[v.BlueNames], names[v.RedNames], flags[v.BlueFlags], flags[v.RedFlags]);
         for (int i = 0; i < Players_Blue.Length; i++)
         {
             if (i >= Players_Red.Length || i >= Team_Blue.Length || i >= Team_Red.Length
-                || i >= blueNames.Length || i >= redNames!.Length || i >= blueFlags!.Length || i >= redFlags!.Length)
+                || i >= blueNames.Length || i >= redNames.Length || i >= blueFlags.Length || i >= redFlags.Length)
             {
                 World.Log.Write($"{SceneObject.Path}: roster slot {i} has no red slot, flag or name in variant {rand1}");
                 return;
@@ -83,6 +94,7 @@ public sealed class Team_Handler_Script : Component
     {
         MenuSound.Click(World);
         World.Prefs.SetInt(TeamIdKey, team);
+        World.Prefs.SetInt(RosterKey, rand1);
         Weapon_Selection?.SetActive(true);
     }
 }

@@ -97,6 +97,43 @@ public sealed class GameplayRunTests : IDisposable
         Assert.Equal(new[] { "User_Started_Playing_2", "User_Failed_Level_2" }, Events());
     }
 
+    [Fact]
+    public void Level_four_flies_in_by_helicopter_and_landing_on_the_pad_opens_the_mission_on_foot()
+    {
+        ReturningPlayer(unlocked: 4);
+        // climb from the forward base, fly straight at the pad, let go and sink onto it
+        var run = Play(4, """
+            {"at":2.6,"hold":"Speed Up","for":4.0}
+            {"at":6.6,"axis":"Stick Y","value":1,"for":7.0}
+            {"at":21.0,"click":"Ok_dailoug_pressed"}
+            {"at":22.0,"set":"Gameplay_Script_Handler.level_complete_test","value":true}
+            {"at":24.0,"quit":true}
+            """);
+
+        Assert.Equal(0, run.Code);
+        Assert.Contains("Landed on the pad", run.Log);
+        Assert.Equal(5, Store().GetInt("UnlockedLevelsPrefs"));
+        Assert.Equal(100 + 1600, Store().GetInt("cashEarned"));
+        Assert.Equal(new[] { "User_Started_Playing_4", "User_Completed_Level_4" }, Events());
+    }
+
+    [Fact]
+    public void A_helicopter_that_never_takes_off_keeps_the_mission_in_the_flight()
+    {
+        ReturningPlayer(unlocked: 4);
+        // the stick alone does nothing on the ground: no objective to acknowledge 20 seconds in
+        var run = Play(4, """
+            {"at":2.6,"axis":"Stick Y","value":1,"for":10.0}
+            {"at":3.0,"hold":"Turn Left","for":5.0}
+            {"at":20.0,"click":"Ok_dailoug_pressed"}
+            {"at":21.0,"quit":true}
+            """);
+
+        Assert.Equal(3, run.Code);
+        Assert.Contains("Ok_dailoug_pressed", run.Errors);
+        Assert.DoesNotContain("Landed on the pad", run.Log);
+    }
+
     private PreferenceStore Store() => new(folder.File("prefs.json"));
 
     private string[] Events() => File.ReadAllLines(folder.File("analytics.jsonl"))
@@ -108,7 +145,7 @@ public sealed class GameplayRunTests : IDisposable
         })
         .ToArray();
 
-    private (int Code, string Log) Play(int level, string script, params string[] extra)
+    private (int Code, string Log, string Errors) Play(int level, string script, params string[] extra)
     {
         string path = folder.File("mission.jsonl");
         File.WriteAllText(path, script);
@@ -125,7 +162,7 @@ public sealed class GameplayRunTests : IDisposable
             process.Kill(entireProcessTree: true);
             Assert.Fail("the mission did not finish");
         }
-        Assert.Equal("", stderr.Result);
-        return (process.ExitCode, File.ReadAllText(folder.File("game.log")));
+        if (process.ExitCode == 0) Assert.Equal("", stderr.Result);
+        return (process.ExitCode, File.ReadAllText(folder.File("game.log")), stderr.Result);
     }
 }

@@ -65,7 +65,6 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0, "Jump, steer your fall and land in the marked clearing.")]
     [InlineData(2, 0, "Clear the village. Find a weapon in the first house.")]
     [InlineData(3, 0, "Take the supply depot. A rifle lies by the gate.")]
     [InlineData(4, 0, "Hold the ridge. Pick up the sniper rifle and the grenades.")]
@@ -79,6 +78,13 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.False(ui.PressButton("Ok_dailoug_pressed"));
 
         Run(1.7f);
+        if (level == 4)
+        {
+            // the ridge opens with the helicopter flight; the objective waits for the landing
+            Assert.False(c.objective_dailoug!.ActiveSelf);
+            w.Find<HelicopterOpening>()!.skip_flight_test = true;
+            Run(0.1f);
+        }
 
         Assert.False(c.loadingScreenObject.ActiveSelf);
         Assert.Equal(objective, c.objectives!.Text);
@@ -116,6 +122,43 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     private static readonly int[] MissionRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };
+
+    [Fact]
+    public void The_pointer_is_locked_only_while_fighting_and_a_lost_focus_pauses_the_mission()
+    {
+        var (w, c, ui) = Open(2);
+        var input = new Paradrop.Engine.Input.ScriptedInput(() => w.Time.RealNow);
+        w.Input.AddSource(input);
+        var ads = w.GetSystem<AdvertisingService>()!;
+        Run(0.5f);
+        Assert.False(w.Input.PointerLocked); // the loading screen
+        Run(1.7f);
+        Assert.False(w.Input.PointerLocked); // the objective dialog
+        Assert.True(w.Input.PointerVisible);
+        ui.PressButton("Ok_dailoug_pressed");
+        Run(0.7f);
+        Assert.True(w.Input.PointerLocked);
+        Assert.False(w.Input.PointerVisible);
+
+        input.TapKey("Escape");
+        Run(0.1f);
+        Assert.False(w.Input.PointerLocked); // the pause dialog
+        Run(0.6f);
+        Assert.NotNull(ads.InterstitialShowing);
+        Assert.True(ui.PressButton("resume_game_play"));
+        ads.CloseInterstitial();
+        Run(1f);
+        Assert.True(w.Input.PointerLocked);
+
+        w.Input.WindowFocused = false; // the player switches to another window
+        Run(0.1f);
+        Assert.True(c.pause_dailoug!.ActiveSelf);
+        Assert.False(w.Input.PointerLocked);
+        w.Input.WindowFocused = true;
+        Run(0.1f);
+        Assert.True(c.pause_dailoug.ActiveSelf); // it waits for the player to resume
+        Assert.False(w.Input.PointerLocked);
+    }
 
     [Fact]
     public void Escape_pauses_and_freezes_the_village_and_resume_brings_it_back()
@@ -156,5 +199,31 @@ public sealed class GameplaySceneTests : IDisposable
         Run(0.1f);
         Assert.Equal("MainMenu", w.ActiveScene!.Name);
         Assert.Equal("Yes", w.Prefs.GetString("Coming_From_GP"));
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_enemy_caption_and_a_two_digit_count_never_run_into_each_other(int width, int height)
+    {
+        var (_, c, ui) = Open(3);
+        c.TargetsKilled!.Text = "10 / 10";
+        // a measurer as wide as the bold window font
+        ui.TextMeasurer = new ApproximateTextMeasurer { CharacterWidth = 0.72f };
+        ui.SetScreenSize(width, height);
+        ui.Layout();
+        var caption = c.EnemyCounterBar!.Transform.Find("Caption")!.SceneObject.Get<UiText>()!;
+        var (a, b) = (DrawnBox(caption), DrawnBox(c.TargetsKilled));
+        Assert.True(a.X + a.Width <= b.X || b.X + b.Width <= a.X || a.Y + a.Height <= b.Y || b.Y + b.Height <= a.Y,
+            $"\"{caption.Text}\" at {a} overlaps \"{c.TargetsKilled.Text}\" at {b}");
+    }
+
+    // where a one-line label's text is drawn: its line's width, placed in the rectangle by the alignment
+    private static UiRect DrawnBox(UiText text)
+    {
+        var rect = text.Get<RectLayout>()!.ScreenRect;
+        float lineWidth = text.Lines[0].Width;
+        Assert.True(lineWidth <= rect.Width + 0.5f, $"\"{text.Text}\" is wider than its place");
+        return new UiRect(rect.X + (rect.Width - lineWidth) * text.AlignX, rect.Y, lineWidth, rect.Height);
     }
 }

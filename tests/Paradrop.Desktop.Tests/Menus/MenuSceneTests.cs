@@ -157,6 +157,71 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(presser.PressButton("WatchVideoForSkin 2")); // its lock overlay is gone
     }
 
+    [Fact]
+    public void Every_coin_label_shows_the_wallet_before_the_menu_draws_its_first_frame()
+    {
+        using var fresh = new World(new WorldOptions { Seed = 1 });
+        ContentCatalogue.RegisterAll(fresh.Catalogue);
+        fresh.Prefs.SetInt(MyGameConstants.defaultCash, 1);
+        fresh.Prefs.SetInt(MyGameConstants.cashPref, 4321);
+        Assert.True(fresh.LoadSceneNow(MainMenuScene.Name)); // opened, not yet stepped: what the first frame draws
+
+        var walletLabels = new List<UiText>();
+        fresh.FindAll(walletLabels, includeInactive: true);
+        walletLabels.RemoveAll(l => l.SceneObject.Name != "Coins" || l.Transform.Parent?.SceneObject.Name != "Wallet");
+        Assert.True(walletLabels.Count >= 4);
+        Assert.All(walletLabels, l => Assert.Equal("4321", l.Text));
+    }
+
+    [Fact]
+    public void Paying_for_the_team_card_rewrites_the_soldier_screen_wallet()
+    {
+        world.Prefs.SetInt(MyGameConstants.cashPref, 700);
+        var menu = Menus_Script_Handler.msh!;
+        menu.playButton_new();
+        world.Step(0.02f);
+        menu.Play_MultiPlayer_Level(6);
+
+        Assert.Equal(200, world.Prefs.GetInt(MyGameConstants.cashPref));
+        Assert.Equal("200", RobotSelectionHandler.rsh!.totalCoinsText!.Text);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 1024)]
+    [InlineData(1280, 720)]
+    public void The_link_bar_stays_whole_on_narrow_windows(int width, int height)
+    {
+        var ui = world.GetSystem<UiSystem>()!;
+        ui.SetScreenSize(width, height);
+        ui.Layout();
+        var links = world.FindObject("Links")!;
+        Assert.Equal(5, links.Transform.ChildCount);
+        for (int i = 0; i < links.Transform.ChildCount; i++)
+        {
+            var rect = links.Transform.GetChild(i).SceneObject.Get<RectLayout>()!.ScreenRect;
+            Assert.InRange(rect.X, 0f, width);
+            Assert.InRange(rect.X + rect.Width, 0f, width);
+        }
+    }
+
+    [Fact]
+    public void The_join_buttons_sit_clear_of_the_rosters()
+    {
+        Menus_Script_Handler.msh!.TeamJoinTeamDialog!.SetActive(true);
+        var ui = world.GetSystem<UiSystem>()!;
+        ui.SetScreenSize(1280, 720);
+        ui.Layout();
+        UiRect RectOf(string name) => world.FindObject(name)!.Get<RectLayout>()!.ScreenRect;
+        foreach (string join in new[] { "JoinTeam_Button 1", "JoinTeam_Button 2", "CheckRandom" })
+            foreach (string roster in new[] { "BlueRoster", "RedRoster" })
+            {
+                UiRect a = RectOf(join), b = RectOf(roster);
+                bool apart = a.Y >= b.Y + b.Height + 4f || b.Y >= a.Y + a.Height + 4f || a.X >= b.X + b.Width || b.X >= a.X + a.Width;
+                Assert.True(apart, $"{join} touches {roster}");
+            }
+    }
+
     private void WatchAfterClicking(AdvertisingService ads, UiSystem presser, string button)
     {
         ads.LoadRewardedVideo(4);

@@ -132,6 +132,9 @@ public sealed class PreferenceStoreTests : IDisposable
         """{"format":1,"int":{"a":1},"string":{"a":"x"}}""",
         """{"format":1,"int":{"a":1,"a":2}}""",
         """{"format":1,"int":{"a":1}""",
+        """{"format":1,"float":{"f":1e39}}""",
+        """{"format":1,"float":{"f":-1e39}}""",
+        "\uFEFF\uFEFF{\"format\":1}",
     };
 
     [Theory]
@@ -147,13 +150,157 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("s"));
         Assert.False(File.Exists(PrefsPath));
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(Encoding.UTF8.GetBytes(content), File.ReadAllBytes(aside));
         var line = Assert.Single(log.Recent);
         Assert.Contains(PrefsPath, line);
 
         store.SetInt("a", 3);
         store.Flush();
         Assert.Equal(3, new PreferenceStore(PrefsPath).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"format\":1,\"int\":{\"a\":4},\"string\":{\"s\":\"ü\"}}")]
+    [InlineData("{\"format\":1,\"int\":{\"a\":4},\"string\":{\"s\":\"ü\"}}")]
+    public void AByteOrderMarkIsAcceptedAndNotWrittenBack(string content)
+    {
+        File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes(content));
+        using var log = new EngineLog();
+        var store = new PreferenceStore(PrefsPath, log);
+        Assert.Empty(log.Recent);
+        Assert.Equal(4, store.GetInt("a"));
+        Assert.Equal("ü", store.GetString("s"));
+
+        store.SetInt("a", 5);
+        store.Flush();
+        Assert.NotEqual(0xEF, File.ReadAllBytes(PrefsPath)[0]);
+        Assert.Equal(5, new PreferenceStore(PrefsPath).GetInt("a"));
+    }
+
+    [Fact]
+    public void UnknownSectionsSurviveASaveAsTheyWereAndAreReportedOncePerLoad()
+    {
+        File.WriteAllText(PrefsPath, """
+            {"format":1,"int":{"a":1},"strings":{"FirstTimeReward":"Yes"},"inx":{"cashEarned":8010},"note":[1,"two",{"x":null}]}
+            """);
+        using var log = new EngineLog();
+        var store = new PreferenceStore(PrefsPath, log);
+        var line = Assert.Single(log.Recent);
+        Assert.Contains("\"strings\", \"inx\", \"note\"", line);
+        Assert.Equal("", store.GetString("FirstTimeReward"));
+
+        store.SetInt("a", 2);
+        store.Flush();
+        store.SetInt("a", 3);
+        store.Flush();
+        Assert.Single(log.Recent);
+
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        var root = doc.RootElement;
+        Assert.Equal(3, root.GetProperty("int").GetProperty("a").GetInt32());
+        Assert.Equal("Yes", root.GetProperty("strings").GetProperty("FirstTimeReward").GetString());
+        Assert.Equal(8010, root.GetProperty("inx").GetProperty("cashEarned").GetInt32());
+        Assert.Equal("""[1,"two",{"x":null}]""", root.GetProperty("note").GetRawText());
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    public enum OddFile { Fifo, LinkToDevZero, Folder, TooLarge }
+
+    [Theory]
+    [InlineData(OddFile.Fifo)]
+    [InlineData(OddFile.LinkToDevZero)]
+    [InlineData(OddFile.Folder)]
+    [InlineData(OddFile.TooLarge)]
+    public async Task OnlyAnOrdinaryFileOfASaneSizeIsReadAndAnythingElseIsReportedAndLeftAlone(OddFile kind)
+    {
+        if (!OperatingSystem.IsLinux() && kind is OddFile.Fifo or OddFile.LinkToDevZero) return;
+        switch (kind)
+        {
+            case OddFile.Fifo: RunTool("mkfifo", PrefsPath); break;
+            case OddFile.LinkToDevZero: File.CreateSymbolicLink(PrefsPath, "/dev/zero"); break;
+            case OddFile.Folder: Directory.CreateDirectory(PrefsPath); break;
+            case OddFile.TooLarge:
+                using (var f = File.Create(PrefsPath)) f.SetLength(PreferenceStore.MaxFileBytes + 1);
+                break;
+        }
+        using var log = new EngineLog();
+
+        // a pipe with no writer would block the reader for ever
+        var store = await Task.Run(() => new PreferenceStore(PrefsPath, log)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(store.IsReadOnly);
+        Assert.Contains(PrefsPath, Assert.Single(log.Recent));
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path));
+        if (kind == OddFile.TooLarge) Assert.Equal(PreferenceStore.MaxFileBytes + 1, new FileInfo(PrefsPath).Length);
+    }
+
+    [Fact]
+    public void AFailingSaveKeepsTheChangesRetriesWithAGrowingDelayLogsOnceAndRemovesItsTemporaryFile()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var now = TimeSpan.Zero;
+        using var log = new EngineLog();
+        var store = new PreferenceStore(PrefsPath, log, () => now);
+        // the temporary file leads to a device that is always full
+        string tmp = PrefsPath + ".tmp-" + Environment.ProcessId;
+        void FillDisk() => File.CreateSymbolicLink(tmp, "/dev/full");
+        bool Attempted() => new FileInfo(tmp).LinkTarget is null; // an attempt removes its temporary file
+
+        FillDisk();
+        store.SetInt("cashEarned", 800);
+        store.Flush();
+        Assert.True(Attempted());
+        Assert.True(store.IsDirty);
+        Assert.True(store.IsSaveFailing);
+        Assert.Contains("retried", Assert.Single(log.Recent));
+
+        // waits: 1 s, then 2 s, then 4 s; a flush inside a wait does not touch the disk
+        foreach (double wait in new[] { 1.0, 2.0, 4.0 })
+        {
+            FillDisk();
+            now += TimeSpan.FromSeconds(wait - 0.1);
+            store.Flush();
+            Assert.False(Attempted());
+            now += TimeSpan.FromSeconds(0.1);
+            store.Flush();
+            Assert.True(Attempted());
+        }
+        Assert.Single(log.Recent);
+        Assert.False(File.Exists(PrefsPath));
+
+        now += TimeSpan.FromSeconds(8);
+        store.Flush();
+        Assert.False(store.IsDirty);
+        Assert.False(store.IsSaveFailing);
+        Assert.Equal(2, log.Recent.Count);
+        Assert.Equal(800, new PreferenceStore(PrefsPath).GetInt("cashEarned"));
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void TheLastSaveOnExitDoesNotWaitForTheRetryDelay()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var store = new PreferenceStore(PrefsPath, clock: () => TimeSpan.Zero);
+        string tmp = PrefsPath + ".tmp-" + Environment.ProcessId;
+        File.CreateSymbolicLink(tmp, "/dev/full");
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.True(store.IsSaveFailing);
+
+        store.Flush(ignoreRetryDelay: true);
+        Assert.False(store.IsDirty);
+        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("a"));
+    }
+
+    private static void RunTool(string tool, params string[] args)
+    {
+        using var p = System.Diagnostics.Process.Start(tool, args);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
     }
 
     [Fact]

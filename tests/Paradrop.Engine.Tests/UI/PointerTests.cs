@@ -185,4 +185,24 @@ public class PointerTests
             if (Held is not null) input.FeedKey(Held, true);
         }
     }
+
+    [Fact]
+    public void AClickThatEndsAFullScreenMovieNeverReachesTheControlUnderIt()
+    {
+        using var f = new UiFixture();
+        var clicks = 0;
+        f.Button("Yes", f.Canvas(), Middle).Clicked += () => clicks++;
+        var movie = f.Scene.Create("Splash").Add(new Engine.Device.MoviePlayer());
+        movie.Play();
+
+        f.Ui.UpdatePointer(Middle, true); // the press lands on the movie
+        movie.Skip();
+        f.Ui.UpdatePointer(Middle, true);
+        f.Ui.UpdatePointer(Middle, false);
+        Assert.Equal(0, clicks);
+        Assert.False(movie.IsPlaying);
+
+        f.Click(Middle); // once the movie is gone, the question answers to a fresh click
+        Assert.Equal(1, clicks);
+    }
 }

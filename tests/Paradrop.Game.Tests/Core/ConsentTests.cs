@@ -42,6 +42,7 @@ public class ConsentTests
 
         Assert.False(dialog.ActiveSelf);
         Assert.Equal(1, f.World.Prefs.GetInt("ConsentAccepted"));
+        Assert.Equal(yes ? 1 : 0, f.World.Prefs.GetInt("PersonalisedAdsConsent", -1));
         Assert.Equal(yes, ads.PersonalisedAds);
         Assert.Equal(yes, ads.LargeBannerPersonalised);
         Assert.Equal("https://example.org/p", consent.PrivacyPolicyLink);
@@ -49,12 +50,16 @@ public class ConsentTests
         Assert.True(ads.IsRewardedVideoAvailable(AdsUtility.RewardedPlacement));
     }
 
-    [Fact]
-    public void A_later_run_starts_the_service_with_consent_and_keeps_the_dialog_hidden()
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(null, false)] // answered before the answer itself was kept: nothing personalised without a clear yes
+    public void A_later_run_starts_the_service_with_the_remembered_answer_and_keeps_the_dialog_hidden(int? answer, bool personalised)
     {
         using var f = new GameFixture();
         var ads = f.World.AddSystem(new AdvertisingService());
         f.World.Prefs.SetInt("ConsentAccepted", 1);
+        if (answer is { } a) f.World.Prefs.SetInt("PersonalisedAdsConsent", a);
         var (_, dialog) = Build(f);
         dialog.SetActive(true);
 
@@ -62,7 +67,8 @@ public class ConsentTests
 
         Assert.False(dialog.ActiveSelf);
         Assert.True(ads.IsInitialized);
-        Assert.True(ads.PersonalisedAds);
+        Assert.Equal(personalised, ads.PersonalisedAds);
+        Assert.Equal(personalised, ads.LargeBannerPersonalised);
         Assert.True(ads.IsRewardedVideoAvailable(AdsUtility.RewardedPlacement));
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Paradrop.Engine.Scenes;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Core;
 
@@ -76,4 +78,104 @@ public class ServiceOverlayTests
 
     private static UiRect Round(UiRect r) =>
         new(MathF.Round(r.X, 1), MathF.Round(r.Y, 1), MathF.Round(r.Width, 1), MathF.Round(r.Height, 1));
+
+    // a screen of the game: a canvas with buttons at centres given in 1920 x 1080 units
+    private static Canvas Screen(GameFixture f, int sortOrder, params (float X, float Y, float W, float H)[] buttons)
+    {
+        var canvas = UiBuild.Canvas(f.Scene, "Screen" + sortOrder, sortOrder);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (x, y, w, h) = buttons[i];
+            UiBuild.Button(canvas.Transform, "Button " + i, "OK", () => { }, l => l.Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, h), new Vector2(0.5f, 0.5f)));
+        }
+        return canvas;
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    [Fact]
+    public void An_interstitial_is_a_house_card_that_can_be_closed_after_one_second()
+    {
+        using var f = new GameFixture();
+        var (ads, _, ui) = Install(f);
+        AdsUtility.showAd(f.World, 3);
+        f.RunSeconds(0.5f);
+        var card = f.World.FindObject("Interstitial")!;
+        Assert.True(card.ActiveSelf);
+        var texts = new List<UiText>();
+        card.GetAllInChildren(texts);
+        Assert.Contains(texts, t => t.Text == HouseCards.TitleOf(3));
+        Assert.DoesNotContain(texts, t => t.Text.Contains("AD", StringComparison.Ordinal) && t.Text.Length <= 3);
+        Assert.False(ui.PressButton("CloseInterstitial"));
+
+        f.RunSeconds(0.6f);
+        Assert.True(ui.PressButton("CloseInterstitial"));
+        f.Run(1);
+        Assert.Null(ads.InterstitialShowing);
+        Assert.Equal(new[] { 3 }, ads.InterstitialsShown);
+    }
+
+    public static TheoryData<string, (float, float, float, float)[], bool> ButtonLayouts => new()
+    {
+        { "a pause dialog in the middle", new[] { (960f, 480f, 420f, 90f), (960f, 590f, 420f, 90f), (960f, 700f, 420f, 90f) }, true },
+        { "a dialog and a column on the right", new[] { (960f, 540f, 900f, 90f), (1700f, 540f, 400f, 1000f) }, true },
+        { "buttons all over the screen", new[] { (960f, 540f, 1920f, 1080f) }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonLayouts))]
+    public void An_interstitial_never_covers_a_button_of_the_screen_under_it(string screen, (float, float, float, float)[] buttons, bool shown)
+    {
+        using var f = new GameFixture();
+        var (ads, _, ui) = Install(f);
+        ui.SetScreenSize(1280, 720);
+        Screen(f, 50, buttons);
+        AdsUtility.showAd(f.World, 2);
+        f.Run(2);
+        ui.Layout();
+
+        Assert.Equal(2, ads.InterstitialShowing);
+        var card = f.World.FindObject("Interstitial"); // found only while it shows
+        Assert.Equal(shown, card is not null);
+        if (card is null) return;
+        var rect = card.Get<RectLayout>()!.ScreenRect;
+        Assert.InRange(rect.X, 0f, 1280f - rect.Width);
+        Assert.InRange(rect.Y, 0f, 720f - rect.Height);
+        var all = new List<Button>();
+        f.World.FindAll(all);
+        foreach (var b in all)
+            if (b.SceneObject.Name.StartsWith("Button ", StringComparison.Ordinal))
+                Assert.False(Overlap(rect, b.Get<RectLayout>()!.ScreenRect), $"{screen}: the card covers {b.SceneObject.Name}");
+    }
+
+    [Fact]
+    public void An_icon_ad_is_a_small_house_card_drawn_with_its_screen_under_a_dialog_and_never_over_a_button()
+    {
+        using var f = new GameFixture();
+        var (ads, _, ui) = Install(f);
+        var screen = Screen(f, 10);
+        var holder = UiBuild.Group(screen.Transform, "IconAd", UiBuild.At(0f, 1f, 110, -260, 150, 150)).Add(new IconAdSlot { sceneIndex = 1 });
+        var dialog = UiBuild.Panel(screen.Transform, "Dialog", new UiColor(0f, 0f, 0f, 0.6f)); // a modal shade over the screen
+        dialog.SceneObject.SetActive(false);
+        holder.EnableIconAd();
+        f.Run(2);
+        ui.Layout();
+
+        var card = holder.Transform.Find("HouseCard")!.SceneObject;
+        Assert.True(card.IsActiveInHierarchy);
+        Assert.Contains(card.Get<UiImage>()!, ui.Elements);
+        Assert.Equal(1, ads.IconAdPlacement(holder.SceneObject));
+
+        dialog.SceneObject.SetActive(true);
+        ui.Layout();
+        var drawn = ui.Elements.ToList();
+        Assert.True(drawn.IndexOf(card.Get<UiImage>()!) < drawn.IndexOf(dialog), "the icon ad is drawn above the shade");
+
+        dialog.SceneObject.SetActive(false);
+        UiBuild.Button(screen.Transform, "BackClicked", "BACK", () => { }, UiBuild.At(0f, 1f, 120, -250, 200, 80));
+        f.Run(1);
+        ui.Layout();
+        f.Run(1);
+        Assert.False(card.ActiveSelf);
+    }
 }

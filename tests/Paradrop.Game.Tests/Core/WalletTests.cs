@@ -48,6 +48,24 @@ public class WalletTests
         Assert.Equal(expected, prefs.GetInt("cashEarned"));
     }
 
+    [Theory]
+    [InlineData(2_147_483_000, 800, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue - 800, 800, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(int.MaxValue, -500, int.MaxValue - 500)]
+    public void AddCash_stops_at_the_int_range_instead_of_wrapping(int balance, int amount, int expected)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt("DefaultCash", 1);
+        prefs.SetInt("cashEarned", balance);
+
+        MyGameConstants.AddCash(prefs, amount);
+
+        Assert.Equal(expected, prefs.GetInt("cashEarned"));
+        Assert.Equal(expected, MyGameConstants.CoinSum(balance, amount));
+    }
+
     [Fact]
     public void SetCash_stores_negative_balances_and_leaves_the_cached_balance_until_the_next_read()
     {

@@ -35,7 +35,7 @@ public class AttackTests
     }
 
     [Fact]
-    public void An_attack_started_while_another_runs_goes_on_beside_it_so_the_soldier_fires_twice_as_often()
+    public void An_attack_started_while_another_runs_ends_the_first_so_the_soldier_keeps_its_pace()
     {
         using var f = new EnemyFixture();
         f.Player.Transform.Position = Away(50f);
@@ -43,14 +43,14 @@ public class AttackTests
         f.Run();
         Assert.Equal(1, s.m_Data.m_SetValues.shootCount);
 
-        // an arrival while shooting lets the range test start another attack
+        // an arrival while shooting lets the range test start another attack, which takes the first one's place
         s.m_Data.m_Booleans.IsReachedToLocation = true;
         s.CheckPlayerInShootingRange(50f);
         Assert.Equal(2, s.m_Data.m_SetValues.shootCount);
         f.RunSeconds(5.5f);
 
-        // two cycles of 0.56 s side by side, each as in a single attack
-        Assert.InRange(s.m_Data.m_SetValues.shootCount, 19, 20);
+        // one cycle of 0.56 s, as in a single attack
+        Assert.InRange(s.m_Data.m_SetValues.shootCount, 10, 11);
     }
 
     [Fact]
@@ -108,6 +108,49 @@ public class AttackTests
         f.RunSeconds(0.3f);
         Assert.Equal(gunLocal, s.m_Data.Gun.LocalPosition);
         Assert.False(s.isGernadeStart);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]   // open ground: the grenade flies
+    [InlineData(1.5f, false)] // a wall at arm's length would send it back: the soldier fires instead
+    [InlineData(6f, true)]   // a wall farther on is cleared by the arc
+    public void A_grenade_is_thrown_only_when_its_first_metres_of_flight_are_clear(float wallDistance, bool throws)
+    {
+        using var f = new EnemyFixture();
+        f.Floor();
+        f.Player.Transform.Position = Away(30f);
+        if (wallDistance > 0f)
+        {
+            var wall = f.Scene.Create("Wall");
+            wall.Transform.Position = Away(wallDistance) + new Vector3(0f, 1.5f, 0f);
+            wall.Add(new BoxCollider { Size = new Vector3(0.4f, 3f, 6f) });
+        }
+        var s = f.Soldier(Post, x =>
+        {
+            x.m_Data.m_Booleans.isUseGernede = true;
+            x.m_Data.m_SetValues.GernadeThrowChance = 10;
+            x.m_Data.Gernade = GrenadeTemplate();
+        });
+
+        f.Run();
+
+        Assert.Equal(throws, s.isGernadeStart);
+        Assert.Equal(throws ? 3 : 1, s.m_Data.m_SetValues.shootCount);
+    }
+
+    [Fact]
+    public void A_hiding_soldier_that_found_no_cover_steps_out_where_it_stands()
+    {
+        using var f = new EnemyFixture();
+        f.Ground();
+        f.Player.Transform.Position = Away(30f);
+        var s = f.Soldier(Post, x => x.m_Data.m_Booleans.isHideable = true);
+
+        f.RunSeconds(2.1f);
+
+        // no cover anywhere: it waits two seconds, then "steps out" to where it stood, not to the middle of the map
+        Assert.False(s.IsLocationSet);
+        Assert.True(Vector3.Distance(Post, s.myAgentDestination) < 0.5f, $"steps out to {s.myAgentDestination}");
     }
 
     [Fact]
@@ -209,10 +252,12 @@ public class AttackTests
         int frames = 0;
         while (!b.isStartShooting && frames++ < 500) f.Run();
         Assert.True(Vector3.Distance(new Vector3(-2f, 0f, -1.5f), s.Transform.Position) < 2f);
-        var hidePoint = s.Transform.Position;
 
-        // two seconds in the idle pose before stepping out
-        Assert.True(s.myAnimator!.GetBool("IsIdel"));
+        // arrival counts from two metres off: it walks on onto the hide point, then two seconds in the idle pose before stepping out
+        frames = 0;
+        while (!s.myAnimator!.GetBool("IsIdel") && frames++ < 200) f.Run();
+        var hidePoint = s.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(-2f, 0f, -1.5f), hidePoint) < 0.5f, $"settled at {hidePoint}");
         f.RunSeconds(1.9f);
         Assert.Equal(0, v.shootCount);
         Assert.Equal(hidePoint, s.Transform.Position);

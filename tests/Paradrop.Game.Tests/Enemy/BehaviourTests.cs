@@ -1,3 +1,4 @@
+using Paradrop.Engine.Navigation;
 using System.Numerics;
 using Paradrop.Engine.Animation;
 using Paradrop.Game.Enemy;
@@ -182,7 +183,8 @@ public class BehaviourTests
     public void An_awake_hunter_runs_at_the_player_at_its_first_patrol_step_and_injured_it_runs_slower()
     {
         using var f = new EnemyFixture();
-        f.Ground();
+        // ground out to the far player, so that the hunters have a path to run along
+        f.Ground(800f);
         f.Player.Transform.Position = Away(300f);
         var healthy = f.Soldier(Post, x =>
         {
@@ -204,6 +206,46 @@ public class BehaviourTests
         Assert.Equal(1f, Anim(injured).GetFloat("RunType"));
         Assert.Equal(3f, injured.myAgent!.Speed);
         Assert.True(Anim(injured).GetBool("IsRun"));
+    }
+
+    [Fact]
+    public void A_wanderer_picks_its_points_only_on_ground_it_can_walk_to()
+    {
+        using var f = new EnemyFixture();
+        // a wide crate beside the soldier whose top is walkable but out of reach
+        var crate = new GeometryNavigationSource().AddGround(0f).AddBox(Post + new Vector3(6f, 1f, 0f), new Vector3(10f, 2f, 10f), walkableTop: true);
+        var grid = NavigationSystem.Of(f.World).Bake(crate, new NavigationBakeSettings { Min = new Vector3(-30f, -5f, -30f), Max = new Vector3(90f, 10f, 90f), CellSize = 1f, AgentRadius = 0.4f });
+        f.Player.Transform.Position = Away(300f);
+        var s = f.Soldier(Post, x => x.m_Data.m_GuardType = GuardType.RandomGuard);
+        f.Run();
+        Assert.Equal(2, grid.RegionCount);
+
+        for (int i = 0; i < 200; i++)
+        {
+            var p = s.RandomNavSphere(Post, EnemyBehaviourAI.WanderRadius, -1);
+            Assert.Equal(grid.MainRegion, grid.RegionAt(p));
+        }
+    }
+
+    [Fact]
+    public void A_hunter_with_no_way_to_the_player_stands_idle_instead_of_running_on_the_spot()
+    {
+        using var f = new EnemyFixture();
+        f.Ground();
+        // the player stands far off the walkable ground: there is no path at all
+        f.Player.Transform.Position = Away(300f);
+        var s = f.Soldier(Post, x =>
+        {
+            x.m_Data.m_GuardType = GuardType.RandomGuard;
+            x.m_Data.m_HuntPlayer = HuntPlayer.OnAwake;
+        });
+
+        f.Run(3);
+
+        Assert.True(s.m_Data.m_Booleans.IsHuntPlayerStart);
+        Assert.False(s.myAgent!.HasPath);
+        Assert.True(s.myAnimator!.GetBool("IsIdel"));
+        Assert.False(s.myAnimator.GetBool("IsRun"));
     }
 
     [Fact]

@@ -88,6 +88,32 @@ public class DamageTests
         Assert.Same(Death, s.m_Data.m_MyAudio.myAudioSource!.Clip);
     }
 
+    [Theory]
+    [InlineData(false)] // killed while it fires at a player in range
+    [InlineData(true)]  // killed as the player steps out of range, and the player comes back within its last half second
+    public void A_dying_soldier_never_fires_again(bool playerLeavesRange)
+    {
+        using var f = new EnemyFixture();
+        f.Ground();
+        f.Player.Transform.Position = Post + new Vector3(40f, 0f, 0f);
+        var s = Target(f);
+        f.RunSeconds(0.3f);
+        Assert.Equal(1, s.m_Data.m_SetValues.shootCount);
+        int shotsBefore = s.isCheckForGernade;
+
+        if (playerLeavesRange) f.Player.Transform.Position = Post + new Vector3(150f, 0f, 0f);
+        f.Run();
+        s.ApplyDamage(true);
+        f.Run(2);
+        f.Player.Transform.Position = Post + new Vector3(40f, 0f, 0f);
+        s.m_Data.m_Booleans.IsReachedToLocation = true;
+        f.RunSeconds(0.45f);
+
+        Assert.Equal(shotsBefore, s.isCheckForGernade);
+        Assert.False(s.myAnimator!.GetBool("IsShooting"));
+        Assert.True(s.myAgent!.IsStopped);
+    }
+
     [Fact]
     public void Damage_to_a_dead_soldier_runs_the_death_again()
     {
@@ -136,9 +162,10 @@ public class DamageTests
         Assert.Same(Death, voice.Clip);
         Assert.True(Vector3.Distance(soldierHead, body!.Transform.Find("Head")!.Position) < 1e-4f);
         f.RunSeconds(9.9f);
-        Assert.False(body.IsDestroyed);
+        Assert.True(body.IsActiveInHierarchy);
+        // ten seconds on it leaves play (back into the registry's pool, to fall again for the next soldier)
         f.RunSeconds(0.2f);
-        Assert.True(body.IsDestroyed);
+        Assert.False(body.IsActiveInHierarchy);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Paradrop.Engine.Scenes;
+using Paradrop.Framework.Soldiers;
 using System.Numerics;
 using Paradrop.Framework.Weapons;
 using Paradrop.Game.Core;
@@ -99,6 +101,40 @@ public class MissionStartTests
 
         Assert.Equal(expected, m.Controller.objectives!.Text);
         Assert.True(m.Piece("objective_dailoug").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, null, 200f, 1, 2, true, false)]
+    [InlineData(2, null, 200f, 2, 1, false, true)]
+    [InlineData(null, null, 200f, 0, 0, false, false)]  // no team chosen: no sides, no arrows
+    [InlineData(1, 2, 400f, 1, 2, true, false)]          // bought double health counts on top of the match's 200
+    public void The_team_match_puts_the_player_in_the_joined_team(int? team, int? factor, float hitPoints, int teamId, int enemyId, bool blue, bool red)
+    {
+        TacticalTarget? target = null;
+        SceneObject? blueArrow = null, redArrow = null;
+        using var m = new MissionFixture(level: 6, prefs: p =>
+        {
+            if (team is { } t) p.Int("TeamID", t);
+            if (factor is { } f) p.Int("HealthmultiplyFactor", f);
+        }, configure: f =>
+        {
+            target = f.Game.Body.Add(new TacticalTarget());
+            target.Enabled = false;
+            blueArrow = f.Game.Scene.Create("BlueMark");
+            redArrow = f.Game.Scene.Create("RedMark");
+            blueArrow.SetActive(false);
+            redArrow.SetActive(false);
+            f.Model(6).BlueArrow = new[] { blueArrow };
+            f.Model(6).RedArrow = new[] { redArrow };
+        });
+        m.Run();
+
+        Assert.Equal(hitPoints, m.Game.Player.HitPoints);
+        Assert.Equal(hitPoints, m.Game.Player.MaximumHitPoints);
+        Assert.True(target!.Enabled);
+        Assert.Equal((teamId, teamId, enemyId), (target.TeamId, target.AlliedTeamIds[0], target.EnemyTeamIds[0]));
+        Assert.Equal((blue, red), (blueArrow!.ActiveSelf, redArrow!.ActiveSelf));
+        Assert.Contains("MultiPlayer_Match_Started", m.Analytics.Events);
     }
 
     [Fact]

@@ -168,4 +168,32 @@ public sealed class DailyBonusTests
         again.DailyBonus();
         Assert.Equal(500, f.Coins);
     }
+
+    [Fact]
+    public void The_countdown_carries_on_after_the_main_screen_was_hidden_and_shown_again()
+    {
+        using var f = new MenuFixture();
+        f.SetCoins(0);
+        var clock = new Clock();
+        var screen = f.Obj("MainScreen");
+        var bonus = Handler(f, clock, gap: 100);
+        bonus.Transform.SetParent(screen.Transform);
+        f.Run();
+        bonus.DailyBonus();
+
+        // the player looks at the level selection for a while, then comes back
+        screen.SetActive(false);
+        f.RunSeconds(2f);
+        screen.SetActive(true);
+        clock.Advance(50);
+        f.RunSeconds(1.05f);
+        Assert.Equal("50 Sec.", bonus.dailyBonusText!.Text);
+        Assert.False(bonus.collectButton!.Interactable);
+
+        clock.Advance(51);
+        f.RunSeconds(1.05f);
+        Assert.True(bonus.collectButton.Interactable);
+        bonus.DailyBonus();
+        Assert.Equal(650, f.Coins);
+    }
 }

@@ -1,0 +1,44 @@
+using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
+using Paradrop.Game.Core;
+
+namespace Paradrop.Content.Gameplay;
+
+/// <summary>
+/// The level's lines on the heads-up display: the pickup notice under the cross-hair and the escort's notice
+/// (the notifier the alerts show and hide) near the top.
+/// </summary>
+internal sealed class LevelNotices
+{
+    private static readonly UiColor Shade = new(0f, 0f, 0f, 0.55f);
+    private static readonly UiColor Gold = new(1f, 0.82f, 0.3f);
+
+    private LevelNotices(HudNotice pickup, SceneObject escort)
+    {
+        Pickup = pickup;
+        Escort = escort;
+    }
+
+    /// <summary>"+ Sniper rifle" and the like.</summary>
+    public HudNotice Pickup { get; }
+
+    /// <summary>The escort's notifier: a panel with its text label among its children, hidden until an alert shows it.</summary>
+    public SceneObject Escort { get; }
+
+    public static LevelNotices Build(Scene scene)
+    {
+        var canvas = UiBuild.Canvas(scene, "LevelNotices", 25).Transform;
+        var holder = UiBuild.Group(canvas, "PickupNotice");
+        var panel = UiBuild.Panel(holder.Transform, "Panel", Shade, UiBuild.At(0.5f, 0.5f, 0, 120, 520, 64));
+        panel.BlocksPointer = false;
+        var label = UiBuild.Label(panel.Transform, "Text", "", 36f, color: Gold, bold: true);
+        panel.SceneObject.SetActive(false);
+        var notice = holder.Add(new HudNotice { Panel = panel.SceneObject, Label = label });
+
+        var escort = UiBuild.Panel(canvas, "NotifierImageObj", new UiColor(0.08f, 0.1f, 0.08f, 0.8f), UiBuild.At(0.5f, 0f, 0, 150, 760, 80));
+        escort.BlocksPointer = false;
+        UiBuild.Label(escort.Transform, "Text", "", 40f, color: UiColor.White, bold: true);
+        escort.SceneObject.SetActive(false);
+        return new LevelNotices(notice, escort.SceneObject);
+    }
+}

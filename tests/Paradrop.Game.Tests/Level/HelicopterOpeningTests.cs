@@ -1,0 +1,149 @@
+using System.Numerics;
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Physics;
+using Paradrop.Engine.Scenes;
+using Paradrop.Game.Level;
+using Paradrop.Game.Player;
+
+namespace Paradrop.Game.Tests.Level;
+
+public sealed class HelicopterOpeningTests
+{
+    private static readonly Vector3 PadAt = new(40f, 0f, 30f);
+
+    /// <summary>Level 4 of the small mission opening with a flight: ground, a pad, a parked helicopter and the flight object.</summary>
+    private sealed class Flight : IDisposable
+    {
+        public MissionFixture Mission = null!;
+        public HelicopterController Heli = null!;
+        public RigidBody Body = null!;
+        public PadLanding Landing = null!;
+        public HelicopterOpening Opening = null!;
+        public SceneObject FlightObject = null!;
+
+        public Flight()
+        {
+            Mission = new MissionFixture(level: 4, configure: m =>
+            {
+                Mission = m;
+                var branch = m.Model(4).SceneObject.Transform;
+                var ground = Child(branch, "Ground", new Vector3(40f, -0.5f, 10f));
+                ground.Add(new BoxCollider { Size = new Vector3(80f, 1f, 80f) });
+                var pad = Child(branch, "Pad", PadAt);
+                var destination = pad.Add(new DestinationTriggered());
+
+                var heliObject = Child(branch, "Helicopter", new Vector3(40f, 0.02f, -5f));
+                heliObject.Add(new BoxCollider { Size = new Vector3(2f, 1.5f, 5f), Centre = new Vector3(0f, 0.75f, 0f) });
+                Body = heliObject.Add(new RigidBody { Mass = 1000f });
+                var rotor = Child(heliObject.Transform, "Rotor", new Vector3(0f, 2f, 0f)).Add(new HeliRotorController());
+                var sound = heliObject.Add(new AudioSource { Clip = new AudioClip("engine", new float[2205], 22050), Loop = true });
+                Heli = heliObject.Add(new HelicopterController { HelicopterModel = Body, MainRotorController = rotor, HelicopterSound = sound, speed = 1f, IsOnGround = true });
+                heliObject.Add(new SkidGroundSensor { Controller = Heli, Skids = new[] { Child(heliObject.Transform, "Sole", Vector3.Zero).Transform } });
+                var parking = heliObject.Add(new HelicopterParking { Controller = Heli, Body = Body });
+
+                FlightObject = Child(branch, "HelicopterFlight", Vector3.Zero);
+                FlightObject.SetActive(false);
+                var panel = FlightObject.Add(new ControlPanel());
+                Heli.ControlPanel = panel;
+                Landing = FlightObject.Add(new PadLanding { Controller = Heli, Body = Body, Pad = pad.Transform });
+                Opening = FlightObject.Add(new HelicopterOpening
+                {
+                    MainFPS = m.Game.Body, Landing = Landing, Parking = parking, Destination = destination,
+                    Player = m.Game.Player.Transform, Helicopter = heliObject.Transform,
+                });
+                m.Model(4).hasCutScene = true;
+                m.Model(4).cutSceneObj = FlightObject;
+            });
+        }
+
+        private static SceneObject Child(Transform parent, string name, Vector3 at)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.SetParent(parent, false);
+            obj.Transform.LocalPosition = at;
+            return obj;
+        }
+
+        /// <summary>Sets the helicopter down at a point, still, with its engine running.</summary>
+        public void SetDown(Vector3 at)
+        {
+            Body.Transform.Position = at;
+            Body.Velocity = Vector3.Zero;
+            Heli.EngineForce = 20f;
+        }
+
+        public void Dispose() => Mission.Dispose();
+    }
+
+    [Fact]
+    public void The_flight_replaces_the_player_on_foot_until_the_helicopter_settles_on_the_pad()
+    {
+        using var f = new Flight();
+        f.Mission.RunSeconds(2.2f);
+        Assert.True(f.FlightObject.IsActiveInHierarchy);
+        Assert.False(f.Mission.Game.Body.IsActiveInHierarchy);
+        Assert.False(f.Mission.Piece("objective_dailoug").ActiveSelf);
+
+        // standing on the ground away from the pad is no arrival
+        f.Mission.RunSeconds(3f);
+        Assert.False(f.Landing.HasLanded);
+
+        f.SetDown(PadAt + new Vector3(2f, 0.02f, 1f));
+        f.Mission.RunSeconds(0.3f);
+        Assert.False(f.Landing.HasLanded); // not settled long enough yet
+        f.Mission.RunSeconds(0.5f);
+
+        Assert.True(f.Opening.HasArrived);
+        Assert.False(f.FlightObject.ActiveSelf);
+        Assert.True(f.Mission.Game.Body.IsActiveInHierarchy);
+        Assert.True(f.Mission.Piece("objective_dailoug").ActiveSelf);
+        // the player stands clear of the helicopter, on its door side
+        var player = f.Mission.Game.Player.Transform.Position;
+        var heli = f.Body.Transform.Position;
+        Assert.InRange(Vector2.Distance(new Vector2(player.X, player.Z), new Vector2(heli.X, heli.Z)), 2.5f, 3.5f);
+        Assert.True(Vector3.Dot(player - heli, f.Body.Transform.Right) < 0f);
+        // parked: it stays put and its rotor runs down
+        Assert.True(f.Body.IsKinematic);
+        Assert.False(f.Heli.Enabled);
+        f.Mission.RunSeconds(HelicopterParking.RunDownSeconds + 0.2f);
+        Assert.Equal(0f, f.Heli.MainRotorController!.RotorSpeed);
+        Assert.False(f.Heli.HelicopterSound!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(8f, true, 0f, true)]
+    [InlineData(10f, true, 0f, false)]   // beside the pad
+    [InlineData(0f, false, 0f, false)]   // hovering over it
+    [InlineData(0f, true, 3f, false)]    // sliding across it
+    public void Only_standing_still_on_the_ground_within_the_pad_counts_as_landed(float offset, bool onGround, float speed, bool lands)
+    {
+        using var f = new Flight();
+        f.Mission.RunSeconds(2.2f);
+        f.Body.IsKinematic = true;
+        f.Body.Transform.Position = PadAt + new Vector3(offset, onGround ? 0.02f : 6f, 0f);
+        f.Heli.Enabled = false;
+        f.Heli.IsOnGround = onGround;
+        f.Heli.SceneObject.Get<SkidGroundSensor>()!.Enabled = false;
+        // a kinematic body reports the speed its transform moves at
+        for (int i = 0; i < 60; i++)
+        {
+            f.Body.Transform.Position += new Vector3(0f, 0f, speed * PlayerFixture.Frame);
+            f.Mission.Run();
+        }
+        Assert.Equal(lands, f.Landing.HasLanded);
+        Assert.Equal(lands, f.Opening.HasArrived);
+    }
+
+    [Fact]
+    public void Testers_can_skip_the_flight_straight_onto_the_pad()
+    {
+        using var f = new Flight();
+        f.Mission.RunSeconds(2.2f);
+        f.Opening.skip_flight_test = true;
+        f.Mission.Run(2);
+
+        Assert.True(f.Opening.HasArrived);
+        Assert.True(f.Mission.Piece("objective_dailoug").ActiveSelf);
+        Assert.InRange(Vector3.Distance(f.Body.Transform.Position, PadAt), 0f, 0.1f);
+    }
+}
