@@ -37,9 +37,9 @@ internal sealed class WindowScenario : IBenchScenario
 
     public void Run(BenchReport report)
     {
-        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
+        if (DisplayProbe.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), DisplayProbe.CanConnectX11) is { } problem)
         {
-            Console.Error.WriteLine($"{Name}: no display; run under a virtual screen (xvfb-run)");
+            Console.Error.WriteLine($"{Name}: no display ({problem}); run under a virtual screen (xvfb-run)");
             return;
         }
         string data = Path.Combine(Path.GetTempPath(), "paradrop-bench-" + Environment.ProcessId);
