@@ -96,7 +96,8 @@ public static class MainMenuScene
 
     private static void LoadingScreen(MenuBuild b)
     {
-        var screen = MenuUi.Node(b.Main, "LoadingScreen", active: false);
+        // shown from the scene's first frame, before the controller's loading routine takes it over
+        var screen = MenuUi.Node(b.Main, "LoadingScreen");
         var t = screen.Transform;
         var back = screen.Add<UiImage>();
         back.Sprite = MenuArt.Landscape();

@@ -14,14 +14,20 @@ internal static class MenuArt
 
     /// <summary>A rounded plate of a size with a darker top-to-bottom shade and an edge line.</summary>
     public static UiSprite Plate(int width, int height, UiColor fill, UiColor edge, float radius = 18f, float edgeWidth = 3f) =>
-        Cached($"plate {width} {height} {fill} {edge} {radius} {edgeWidth}", () => Paint(width, height, (x, y) =>
+        Cached($"plate {width} {height} {fill} {edge} {radius} {edgeWidth}", () =>
         {
-            float d = RoundedBox(x - width * 0.5f, y - height * 0.5f, width * 0.5f, height * 0.5f, radius);
-            float shade = 1.08f - 0.22f * (y / height);
-            var inner = Scale(fill, shade);
-            var c = Mix(edge, inner, Coverage(d + edgeWidth));
-            return c with { A = c.A * Coverage(d) };
-        }));
+            // only the rim needs the distance function: deep inside, a row is one colour
+            float margin = MathF.Max(radius, edgeWidth + 1f) + 1f;
+            int inset = (int)MathF.Ceiling(margin);
+            return Paint(width, height, (x, y) =>
+            {
+                float d = RoundedBox(x - width * 0.5f, y - height * 0.5f, width * 0.5f, height * 0.5f, radius);
+                var c = Mix(edge, PlateInner(fill, y, height), Coverage(d + edgeWidth));
+                return c with { A = c.A * Coverage(d) };
+            }, y => MathF.Abs(y - height * 0.5f) < height * 0.5f - margin ? (inset, width - inset) : (0, 0), y => PlateInner(fill, y, height));
+        });
+
+    private static UiColor PlateInner(UiColor fill, float y, int height) => Scale(fill, 1.08f - 0.22f * (y / height));
 
     /// <summary>A white disc (tinted by the image colour).</summary>
     public static UiSprite Disc(int size) => Cached($"disc {size}", () => UiSprite.Disc("Disc", size));
@@ -97,10 +103,12 @@ internal static class MenuArt
 
     /// <summary>A vertical gradient filling the whole sprite.</summary>
     public static UiSprite Gradient(int width, int height, UiColor top, UiColor bottom) =>
-        Cached($"gradient {width} {height} {top} {bottom}", () => Paint(width, height, (_, y) => UiColor.Lerp(top, bottom, y / height)));
+        Cached($"gradient {width} {height} {top} {bottom}", () => Paint(width, height, (_, y) => UiColor.Lerp(top, bottom, y / height),
+            _ => (0, width), y => UiColor.Lerp(top, bottom, y / height)));
 
     /// <summary>A horizontal bar for stat fills: light at the top, darker below.</summary>
-    public static UiSprite Bar(UiColor colour) => Cached($"bar {colour}", () => Paint(256, 24, (_, y) => Scale(colour, 1.2f - 0.45f * (y / 24f))));
+    public static UiSprite Bar(UiColor colour) => Cached($"bar {colour}", () => Paint(256, 24, (_, y) => Scale(colour, 1.2f - 0.45f * (y / 24f)),
+        _ => (0, 256), y => Scale(colour, 1.2f - 0.45f * (y / 24f))));
 
     /// <summary>A flag of three bands (horizontal or vertical) with an optional emblem in the middle.</summary>
     public static UiSprite Flag(string name, UiColor a, UiColor b, UiColor c, bool vertical, UiColor? emblem = null, bool cross = false) =>
@@ -173,20 +181,47 @@ internal static class MenuArt
         }
     }
 
-    private static UiSprite Paint(int width, int height, Func<float, float, UiColor> shade, string name = "MenuArt")
+    private static UiSprite Paint(int width, int height, Func<float, float, UiColor> shade, string name = "MenuArt") =>
+        Paint(width, height, shade, _ => (0, 0), _ => default, name);
+
+    /// <summary>
+    /// Paints pixel by pixel, except a run of each row (from span's start to its end, pixel columns) that is one
+    /// colour: that run is filled at once.
+    /// </summary>
+    private static UiSprite Paint(int width, int height, Func<float, float, UiColor> shade, Func<float, (int Start, int End)> span,
+        Func<float, UiColor> rowColour, string name = "MenuArt") =>
+        // painted when first drawn: the many screens and dialogs that have not been opened cost nothing at start-up
+        UiSprite.Painted(name, width, height, () => PaintPixels(width, height, shade, span, rowColour));
+
+    private static byte[] PaintPixels(int width, int height, Func<float, float, UiColor> shade, Func<float, (int Start, int End)> span,
+        Func<float, UiColor> rowColour)
     {
         var px = new byte[width * height * 4];
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(px.AsSpan());
         for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                var c = shade(x + 0.5f, y + 0.5f);
-                int i = (y * width + x) * 4;
-                px[i] = Byte(c.R);
-                px[i + 1] = Byte(c.G);
-                px[i + 2] = Byte(c.B);
-                px[i + 3] = Byte(c.A);
-            }
-        return UiSprite.FromPixels(name, width, height, px);
+        {
+            float cy = y + 0.5f;
+            var (start, end) = span(cy);
+            start = Math.Clamp(start, 0, width);
+            end = Math.Clamp(end, start, width);
+            var row = pixels.Slice(y * width, width);
+            if (end > start) row[start..end].Fill(Pack(rowColour(cy)));
+            for (int x = 0; x < start; x++) row[x] = Pack(shade(x + 0.5f, cy));
+            for (int x = end; x < width; x++) row[x] = Pack(shade(x + 0.5f, cy));
+        }
+        return px;
+    }
+
+    // one pixel as its four bytes in memory order R, G, B, A
+    private static uint Pack(UiColor c)
+    {
+        uint v = 0;
+        var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(new Span<uint>(ref v));
+        bytes[0] = Byte(c.R);
+        bytes[1] = Byte(c.G);
+        bytes[2] = Byte(c.B);
+        bytes[3] = Byte(c.A);
+        return v;
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

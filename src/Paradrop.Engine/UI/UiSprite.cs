@@ -21,8 +21,25 @@ public sealed class UiSprite
     /// <summary>Height in pixels (the native size).</summary>
     public int Height { get; private set; }
 
-    /// <summary>The pixels, or null for a solid-colour sprite.</summary>
-    public byte[]? Pixels { get; private set; }
+    private byte[]? pixels;
+    private Func<byte[]>? paint;
+
+    /// <summary>The pixels, or null for a solid-colour sprite; a painted sprite paints them the first time they are asked for.</summary>
+    public byte[]? Pixels
+    {
+        get
+        {
+            if (pixels is null && paint is { } p)
+            {
+                paint = null;
+                var painted = p();
+                Check(Width, Height, painted);
+                pixels = painted;
+            }
+            return pixels;
+        }
+        private set => pixels = value;
+    }
 
     /// <summary>The colour of a solid-colour sprite.</summary>
     public UiColor? SolidColor { get; }
@@ -35,6 +52,13 @@ public sealed class UiSprite
     {
         Check(width, height, rgba);
         return new UiSprite(name, width, height, rgba, null);
+    }
+
+    /// <summary>A sprite whose RGBA pixels are painted when first needed (when it is first drawn), not when it is made.</summary>
+    public static UiSprite Painted(string name, int width, int height, Func<byte[]> paint)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"sprite size {width}x{height} is empty");
+        return new UiSprite(name, width, height, null, null) { paint = paint };
     }
 
     /// <summary>A sprite of one colour with a nominal native size.</summary>
@@ -67,6 +91,7 @@ public sealed class UiSprite
         Width = width;
         Height = height;
         Pixels = rgba;
+        paint = null;
         Version++;
     }
 
