@@ -118,12 +118,12 @@ internal static class DropZoneDrop
         var arm = LevelKit.Child(pivot.Transform, "Arm", new Vector3(0f, 0f, -9f));
         arm.Add(new Shaker { shakeDuration = 0.4f, shakeAmount = 0.35f, shakeSpeed = 8f });
         var eye = LevelKit.Child(arm.Transform, "Camera", Vector3.Zero);
-        var camera = eye.Add(new Camera { FieldOfView = 60f, Priority = 10, FarClip = 5000f, NearClip = 0.3f });
+        var camera = eye.Add(new Camera { FieldOfView = 60f, Priority = 10, FarClip = 4500f, DrawDistance = 4500f, NearClip = 0.3f });
         return rig.Add(new CameraManager
         {
             target = target,
             targetPosOffset = new Vector3(0f, 1f, 0f),
-            moveSpeed = 10f,
+            moveSpeed = 20f,
             mainCamera = camera,
             // every layer but the volumes' and the parachutists'
             ignoreLayers = PhysicsWorld.DefaultRayLayers & Layers.GroundTestMask,
@@ -131,7 +131,7 @@ internal static class DropZoneDrop
             tiltAngle = 35f,
             cameraStates =
             {
-                new CameraState { id = SkyDiver.DiveCameraState, minAngle = 10f, maxAngle = 80f, pivotPosition = new Vector3(0f, 1.5f, 0f), cameraZ = -11f, cameraFov = 72f, updateType = UpdateType.AfterFrame },
+                new CameraState { id = SkyDiver.DiveCameraState, minAngle = 10f, maxAngle = 80f, pivotPosition = new Vector3(0f, 1.5f, 0f), cameraZ = -7f, cameraFov = 66f, updateType = UpdateType.AfterFrame },
             },
         });
     }
@@ -139,7 +139,7 @@ internal static class DropZoneDrop
     // the dummy companion falls beside the player, swaying, and opens his own canopy with him
     private static void Companion(Scene scene, SkyDiver leader, int soldier)
     {
-        var obj = LevelKit.Child(leader.Transform, "DummyCompanion", new Vector3(7f, 1.5f, 2f));
+        var obj = LevelKit.Child(leader.Transform, "DummyCompanion", new Vector3(8f, 0.5f, 6f));
         var model = DiverModels.Build(scene, soldier, obj.Transform, "Model");
         var canopy = DiverModels.Canopy(scene, soldier, obj.Transform, "Canopy");
         canopy.Add(new CanopyOpening());
