@@ -30,7 +30,8 @@ internal static class DropZoneDrop
     /// <summary>The layer of every parachutist's collider: the ground rays look through one another.</summary>
     public const int DiverLayer = Layers.NotGround3;
 
-    private static readonly Vector3[] EnemyDrops = { new(380f, 1750f, 320f), new(460f, 1900f, -420f), new(-520f, 1820f, 460f) };
+    // near enough to be seen falling ahead of the player, far enough apart not to collide
+    private static readonly Vector3[] EnemyDrops = { new(-150f, 1750f, -110f), new(-330f, 1860f, -40f), new(-40f, 1800f, -280f) };
 
     public sealed record Drop(SceneObject Root, SkyDiver Diver, RigidBody Body, CameraManager Camera);
 
@@ -118,7 +119,7 @@ internal static class DropZoneDrop
         var arm = LevelKit.Child(pivot.Transform, "Arm", new Vector3(0f, 0f, -9f));
         arm.Add(new Shaker { shakeDuration = 0.4f, shakeAmount = 0.35f, shakeSpeed = 8f });
         var eye = LevelKit.Child(arm.Transform, "Camera", Vector3.Zero);
-        var camera = eye.Add(new Camera { FieldOfView = 60f, Priority = 10, FarClip = 4500f, DrawDistance = 4500f, NearClip = 0.3f });
+        var camera = eye.Add(new Camera { FieldOfView = 60f, Priority = 10, FarClip = 9000f, DrawDistance = 9000f, NearClip = 0.3f });
         return rig.Add(new CameraManager
         {
             target = target,

@@ -48,7 +48,7 @@ internal static class DropZoneOpening
         SeatedSoldiers(scene, aircraft.Transform);
 
         var eye = LevelKit.Child(aircraft.Transform, "ShotCamera", Vector3.Zero);
-        eye.Add(new Camera { Priority = 50, FieldOfView = 58f, FarClip = 4500f, DrawDistance = 4500f, NearClip = 0.1f });
+        eye.Add(new Camera { Priority = 50, FieldOfView = 58f, FarClip = 9000f, DrawDistance = 9000f, NearClip = 0.1f });
 
         // wind tearing past the open door, shown by the opening on devices that can afford it
         var particles = LevelKit.Child(aircraft.Transform, "cutSceneParticles", new Vector3(-2.4f, 0.3f, 2f));
@@ -83,7 +83,7 @@ internal static class DropZoneOpening
             CameraTransform = eye.Transform,
             Length = CutSceneSeconds,
             JumpLight = lightMaterial,
-            GreenAt = 9f,
+            GreenAt = 7.2f,
             Conversation = conversation,
             TalkAt = 5f,
             Line = line,
@@ -93,7 +93,7 @@ internal static class DropZoneOpening
                 new ShotSequence.Shot(0f, new Vector3(-22f, 8f, -34f), new Vector3(-15f, 5f, -22f), new Vector3(0f, 0f, 0f)),
                 new ShotSequence.Shot(2.3f, new Vector3(30f, -12f, 50f), new Vector3(18f, -7f, 22f), new Vector3(0f, 0f, -4f)),
                 new ShotSequence.Shot(4.6f, new Vector3(-0.2f, 0.6f, 5.4f), new Vector3(-0.3f, 0.5f, 4.6f), new Vector3(-1.4f, 0.1f, -2.2f)),
-                new ShotSequence.Shot(8.2f, new Vector3(-0.3f, 0.45f, -1.2f), new Vector3(-0.9f, 0.35f, -1.5f), new Vector3(-40f, -55f, -6f)),
+                new ShotSequence.Shot(8.6f, new Vector3(0.3f, 0.5f, -1.9f), new Vector3(-0.5f, 0.45f, -1.9f), new Vector3(-28f, -60f, -4f)),
             },
         });
 
