@@ -158,6 +158,7 @@ internal static class DropZoneDrop
         var knob = UiBuild.Panel(stick.Transform, "Knob", new UiColor(1f, 1f, 1f, 0.35f), UiBuild.Centre(0, 0, 120, 120), UiSprite.Disc("ParaKnob", 64));
         var joystick = stick.SceneObject.Add(new OnScreenJoystick { Knob = knob.Get<RectLayout>(), Radius = 110f });
         gp4.SceneObject.Add(new ControlPanel { joystickValue = joystick, StickAxisX = "Joystick Move X", StickAxisY = "Joystick Move Y", ParaTrooper = diver.SceneObject });
+        gp4.SceneObject.Add(new HiddenWhileShown { Others = new[] { c.gp_1?.Transform.Find("MoveStick")?.SceneObject } });
         UiBuild.Label(stick.Transform, "Hint", "STEER", 26f, UiBuild.At(0.5f, 0f, 0, -30, 300, 40), color: new UiColor(1f, 1f, 1f, 0.7f), bold: true);
 
         var shade = new UiColor(0f, 0f, 0f, 0.5f);
