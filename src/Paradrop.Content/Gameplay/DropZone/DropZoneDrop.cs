@@ -30,6 +30,9 @@ internal static class DropZoneDrop
     /// <summary>The layer of every parachutist's collider: the ground rays look through one another.</summary>
     public const int DiverLayer = Layers.NotGround3;
 
+    /// <summary>The camera state under the open canopy: further back and higher, the canopy in view above.</summary>
+    public const string CanopyCameraState = "Canopy";
+
     // near enough to be seen falling ahead of the player, far enough apart not to collide
     private static readonly Vector3[] EnemyDrops = { new(-150f, 1750f, -110f), new(-330f, 1860f, -40f), new(-40f, 1800f, -280f) };
 
@@ -83,7 +86,7 @@ internal static class DropZoneDrop
             model.SetActive(false);
             models[i] = model;
             var canopy = DiverModels.Canopy(scene, typeof(T) == typeof(EnemySkyDiver) ? 3 : soldier, obj.Transform, "Canopy " + i);
-            canopy.Add(new CanopyOpening { Body = body });
+            canopy.Add(new CanopyOpening { Body = body, CameraState = typeof(T) == typeof(SkyDiver) ? CanopyCameraState : null });
             canopies[i] = canopy;
         }
         return obj.Add(new T { LandingChars = models, ParachuteList = canopies, diveGroundDis = 80f, parachuteGroundDis = 1.4f });
@@ -133,6 +136,7 @@ internal static class DropZoneDrop
             cameraStates =
             {
                 new CameraState { id = SkyDiver.DiveCameraState, minAngle = 10f, maxAngle = 80f, pivotPosition = new Vector3(0f, 1.5f, 0f), cameraZ = -7f, cameraFov = 66f, updateType = UpdateType.AfterFrame },
+                new CameraState { id = CanopyCameraState, minAngle = 5f, maxAngle = 60f, pivotPosition = new Vector3(0f, 3f, 0f), cameraZ = -15f, cameraFov = 62f, updateType = UpdateType.AfterFrame },
             },
         });
     }
