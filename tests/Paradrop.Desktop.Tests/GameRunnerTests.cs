@@ -77,6 +77,25 @@ public sealed class GameRunnerTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatKeepsFailingNeverEndsTheRunAndIsLoggedOnce()
+    {
+        int frames = 0;
+        var scenes = RunnerHarness.WithScenes(("Saving", s => s.Create("saver").Add(new FrameCounter(() => s.World.Prefs.SetInt("frame", ++frames)))));
+        // the store's temporary file cannot be made: a folder sits where it would go
+        Directory.CreateDirectory(folder.File("prefs.json.tmp-" + Environment.ProcessId));
+
+        var r = RunnerHarness.Run(Args("--headless --frames 300 --fixed-dt 0.02 --scene Saving"), scenes: scenes);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Empty(r.Stderr);
+        Assert.Equal(300, frames);
+        var failures = File.ReadAllLines(folder.File("game.log")).Where(l => l.Contains("cannot save preferences")).ToList();
+        Assert.Single(failures);
+        Assert.Contains("retried", failures[0]);
+        Assert.False(File.Exists(folder.File("prefs.json")));
+    }
+
+    [Fact]
     public void HelpPrintsTheOptionsAndSucceeds()
     {
         var r = RunnerHarness.Run(["--help"]);

@@ -33,6 +33,21 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal("", stdout);
     }
 
+    [Theory]
+    [InlineData(":4321", null)]
+    [InlineData("garbage", null)]
+    [InlineData(null, "wayland-0")]
+    public void AWindowWithoutADisplayToOpenItOnEndsWithOneLineInsteadOfACrash(string? display, string? wayland)
+    {
+        // the window library would crash the process on a display it cannot reach
+        var (code, _, stderr) = ProgramProcess.Run(["--frames", "5", "--quiet", "--data-dir", folder.Path],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+
+        Assert.Equal(1, code);
+        Assert.Equal("no display found: run with --headless, or under a virtual screen", stderr.TrimEnd());
+        Assert.Contains("cannot open the window", File.ReadAllText(folder.File("game.log")));
+    }
+
     [Fact]
     public void ASecondGameOnTheSameDataFolderSaysSoAndLeavesTheFirstOnesSavesAlone()
     {
@@ -64,29 +79,7 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal(0, after.code);
     }
 
-    private static Process StartProgram(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Paradrop.Desktop.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        return Process.Start(info)!;
-    }
+    private static Process StartProgram(params string[] args) => ProgramProcess.Start(args);
 
-    private static (int code, string stdout, string stderr) RunProgram(params string[] args)
-    {
-        using var process = StartProgram(args);
-        var stderrTask = process.StandardError.ReadToEndAsync();
-        string stdout = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the program did not finish");
-        }
-        return (process.ExitCode, stdout, stderrTask.Result);
-    }
+    private static (int code, string stdout, string stderr) RunProgram(params string[] args) => ProgramProcess.Run(args);
 }

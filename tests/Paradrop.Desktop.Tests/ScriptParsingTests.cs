@@ -52,6 +52,7 @@ public sealed class ScriptParsingTests
     [InlineData("{\"at\":1,\"axis\":\"Horizontal\",\"for\":1}", 1, "axis needs a \"value\"")]
     [InlineData("{\"at\":1,\"axis\":\"Horizontal\",\"value\":true,\"for\":1}", 1, "\"value\" must be a number")]
     [InlineData("{\"at\":1,\"click\":\"a\",\"for\":1}", 1, "\"for\" does not go with click")]
+    [InlineData("{\"at\":1,\"axis\":\"Horizontal\",\"value\":1e300,\"for\":1}", 1, "\"value\" is beyond the float range")]
     [InlineData("{\"at\":1,\"set\":\"NoDot\",\"value\":1}", 1, "set needs \"Class.field\"")]
     [InlineData("{\"at\":1,\"set\":\"Class.\",\"value\":1}", 1, "set needs \"Class.field\"")]
     [InlineData("{\"at\":1,\"set\":\"A.b\"}", 1, "set needs a \"value\"")]
@@ -87,6 +88,23 @@ public sealed class ScriptParsingTests
 
         File.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes("\uFEFF{\"at\":1,\"click\":\"Straße\"}\n"));
         Assert.Equal("Straße", Assert.Single(Script.Load(path).Steps).Target);
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("fifo", "is not an ordinary file")]
+    [InlineData("/dev/zero", "is not an ordinary file")]
+    public async Task OnlyAnOrdinaryFileIsReadAsAScript(string what, string message)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        string path = what.StartsWith('/') ? what : folder.File(what);
+        if (what == "folder") Directory.CreateDirectory(path);
+        if (what == "fifo") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+
+        // a pipe with no writer would block the reader for ever
+        var e = await Assert.ThrowsAsync<ScriptFileException>(() => Task.Run(() => Script.Load(path)).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.StartsWith($"--script: {path} {message}", e.Message);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Paradrop.Content.Gameplay;
 /// </summary>
 public sealed class FuelDrum : Component, IDamageable
 {
-    /// <summary>Damage it takes before it bursts.</summary>
+    /// <summary>Damage it takes before it bursts; set to zero or below, it bursts at the next frame.</summary>
     public float HitPoints = 45f;
 
     /// <summary>Reach of the blast in metres.</summary>
@@ -41,6 +41,11 @@ public sealed class FuelDrum : Component, IDamageable
         if (burst) return;
         HitPoints -= hit.Amount;
         if (HitPoints <= 0f) Explode();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!burst && HitPoints <= 0f) Explode();
     }
 
     private void Explode()

@@ -75,7 +75,7 @@ internal static class RidgeLevel
     public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, LevelNotices notices, SceneObject? grenadeButton)
     {
         // the player steps off the pad facing north along the crest
-        var level = LevelBranch.Begin(scene, Number, "Ridge", fps, mainFps, bodies, Pad + new Vector3(3f, 0.1f, 4f), 0f);
+        var level = LevelBranch.Begin(scene, Number, "Ridge", fps, mainFps, bodies, Pad + new Vector3(0f, 0.1f, 0f), 0f);
         var env = level.Environment.Transform;
         LevelKit.Ground(env, "Ridge", 300f, 120, Height, Colour);
         LevelKit.Boundary(env, 146f, 80f);
@@ -94,11 +94,13 @@ internal static class RidgeLevel
             LevelKit.Tree(env, Crest(z, (i % 2 == 0 ? 1f : -1f) * (TopHalfWidth(z) - 3f), -0.2f), 1f + (i % 3) * 0.15f);
         }
 
-        // what lies on the way: the sniper rifle on a crate by the pad, rifle rounds among the rocks, grenades by the tower
-        LevelKit.Crate(env, Crest(-104f, -6f, 0.6f), 15f);
-        PickupKit.Weapon(level, notices, "Pickup_Sniper", "+ Sniper rifle", WeaponSlots.Sniper, Crest(-104f, -6f, 1.2f), 90f);
+        // what lies on the way: the sniper rifle and the grenades north of the pad, where the player steps out of the
+        // helicopter (clear of the few metres walked while the mission loads), and rifle rounds among the first rocks
+        PickupKit.Weapon(level, notices, "Pickup_Sniper", "+ Sniper rifle", WeaponSlots.Sniper, On(Pad.X + 0.3f, PadZ + 11f), 90f);
+        PickupKit.Grenades(level, notices, "Pickup_Grenade", "+ Grenades", On(Pad.X + 0.6f, PadZ + 17f), grenadeButton);
+        LevelKit.Crate(env, On(Pad.X + 3.2f, PadZ + 17f, 0.6f), 15f);
+        LevelKit.Crate(env, On(Pad.X - 2.6f, PadZ + 12f, 0.6f), -10f);
         PickupKit.Ammo(level, notices, "Ammo_M4", "+ 20 rounds", Crest(-40f, 5f));
-        PickupKit.Grenades(level, notices, "Pickup_Grenade", "+ Grenades", Crest(-8f, 4f), grenadeButton);
         level.Root.Add(new GrenadesForPickup { Button = grenadeButton });
         VolumeKit.Checkpoint(level, "Checkpoint Tower", Crest(2f, 0f, 1.5f), new Vector3(2f * TopHalfWidth(2f), 4f, 4f));
         VolumeKit.Drum(level, Crest(90f, -5f));

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Paradrop.Engine.Input;
+using Paradrop.Engine.Storage;
 
 namespace Paradrop.Desktop.Scripting;
 
@@ -8,6 +9,7 @@ namespace Paradrop.Desktop.Scripting;
 internal sealed class Script
 {
     private static readonly string[] Actions = ["click", "key", "hold", "axis", "set", "quit"];
+    private const int MaxFileBytes = 16 * 1024 * 1024;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private Script(string fileName, List<ScriptStep> steps)
@@ -28,6 +30,13 @@ internal sealed class Script
         byte[] bytes;
         try
         {
+            // a pipe would block the start and a device could be read for ever
+            switch (FileProbe.KindOf(path))
+            {
+                case FileKind.Folder: throw new ScriptFileException($"--script: {path} is a folder, not a file");
+                case FileKind.Special: throw new ScriptFileException($"--script: {path} is not an ordinary file (a pipe, a device or a socket)");
+            }
+            if (new FileInfo(path).Length > MaxFileBytes) throw new ScriptFileException($"--script: {path} is larger than {MaxFileBytes / (1024 * 1024)} MiB");
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -152,7 +161,7 @@ internal sealed class Script
                     break;
                 case ScriptAction.Axis:
                     if (!fields.TryGetValue("value", out var axisValue)) throw new FormatException("axis needs a \"value\"");
-                    step = step with { For = Duration(fields, action), AxisValue = (float)Number(axisValue, "value") };
+                    step = step with { For = Duration(fields, action), AxisValue = FloatNumber(axisValue, "value") };
                     break;
                 case ScriptAction.Set:
                     int dot = target.LastIndexOf('.');
@@ -180,6 +189,13 @@ internal sealed class Script
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double v) || !double.IsFinite(v))
             throw new FormatException($"\"{field}\" must be a number");
         return v;
+    }
+
+    // an input axis is a float: a larger number would arrive as infinity
+    private static float FloatNumber(JsonElement e, string field)
+    {
+        double v = Number(e, field);
+        return Math.Abs(v) <= float.MaxValue ? (float)v : throw new FormatException($"\"{field}\" is beyond the float range");
     }
 
     private static string Name(JsonElement e, string action)

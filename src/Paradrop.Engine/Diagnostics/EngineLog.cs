@@ -30,7 +30,7 @@ public sealed class EngineLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"cannot open log file {path}: {e.Message}");
+            (ProblemWriter ?? Console.Error).WriteLine(LogText.Escape($"cannot open log file {path}: {e.Message}"));
         }
     }
 

@@ -89,6 +89,7 @@ public sealed class AdvertisingService : WorldSystem
     {
         PersonalisedAds = personalisedAllowed;
         if (!IsInitialized) initialisePending = true;
+        World?.Log.Write(personalisedAllowed ? "ads: starting with personalised advertising allowed" : "ads: starting without personalised advertising");
     }
 
     /// <summary>Hands the consent to the large-banner provider.</summary>

@@ -77,6 +77,7 @@ public class AIAlert : Component
 
     private void ShowNotice(string text)
     {
+        World.Log.Write(text);
         if (NotifierImageObj?.GetInChildren<UiText>(includeInactive: true) is { } label) label.Text = text;
         StartRoutine(Notice(++noticeSerial));
     }

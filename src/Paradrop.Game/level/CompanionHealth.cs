@@ -48,6 +48,7 @@ public class CompanionHealth : Component, IDamageable
         if (IsDead) return;
         IsDead = true;
         HitPoints = MathF.Min(HitPoints, 0f);
+        World.Log.Write("Companion died");
         if (SceneObject.Get<PathFollower>() is { } walk)
         {
             walk.Pause();

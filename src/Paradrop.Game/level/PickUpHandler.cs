@@ -36,6 +36,7 @@ public class PickUpHandler : Component
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Tag != LevelFail.PlayerTag || SceneObject.Tag != PickupTag) return;
+        World.Log.Write("Picked up " + SceneObject.Name);
         Grant();
         SoundManager?.Get<AudioSource>()?.Play();
         if (RadarMarker is not null)

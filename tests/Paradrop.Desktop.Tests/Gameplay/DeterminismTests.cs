@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Paradrop.Desktop.Tests.Gameplay;
@@ -55,19 +54,9 @@ public sealed class DeterminismTests : IDisposable
 
     private static void Play(string dataDir, string script)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Paradrop.Desktop.dll"));
-        foreach (var a in new[] { "--headless", "--quiet", "--level", "2", "--seed", "7", "--fixed-dt", "0.02", "--data-dir", dataDir, "--script", script })
-            info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("a run did not finish");
-        }
-        Assert.Equal("", stderr.Result);
-        Assert.Equal(0, process.ExitCode);
+        var (code, _, stderr) = ProgramProcess.Run(
+            ["--headless", "--quiet", "--level", "2", "--seed", "7", "--fixed-dt", "0.02", "--data-dir", dataDir, "--script", script], timeoutSeconds: 120);
+        Assert.Equal("", stderr);
+        Assert.Equal(0, code);
     }
 }

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Paradrop.Engine.Storage;
+
+namespace Paradrop.Desktop.Tests.Gameplay;
+
+/// <summary>
+/// The ridge and the escort played headless through the program with scripts: what the player picks up, the
+/// comrade's stops and his death, read back from the log, prefs.json and analytics.jsonl.
+/// </summary>
+public sealed class RidgeAndEscortRunTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private void Store(int grenades)
+    {
+        var prefs = new PreferenceStore(folder.File("prefs.json"));
+        prefs.SetInt("ConsentAccepted", 1);
+        prefs.SetInt("UnlockedLevelsPrefs", 5);
+        prefs.SetInt("DefaultCash", 1);
+        prefs.SetInt("cashEarned", 100);
+        if (grenades > 0) prefs.SetInt("GernadesGiven", grenades);
+        prefs.Flush();
+    }
+
+    [Fact]
+    public void On_the_ridge_a_walk_from_the_landed_helicopter_picks_up_the_sniper_rifle_then_the_grenades_and_a_throw_keeps_the_bought_ones()
+    {
+        Store(grenades: 5);
+        // fly in from the forward base and land on the pad, then walk north from the helicopter's door
+        var run = Play(4, """
+            {"at":2.6,"hold":"Speed Up","for":4.0}
+            {"at":6.6,"axis":"Stick Y","value":1,"for":7.0}
+            {"at":21.0,"click":"Ok_dailoug_pressed"}
+            {"at":21.5,"axis":"Joystick Move Y","value":1,"for":6}
+            {"at":28.0,"hold":"Throw Grenade","for":0.3}
+            {"at":31.0,"set":"Gameplay_Script_Handler.level_complete_test","value":true}
+            {"at":34.0,"quit":true}
+            """);
+
+        Assert.Equal(0, run.Code);
+        var picked = run.Log.Split('\n').Where(l => l.StartsWith("Picked up ")).ToArray();
+        Assert.Equal(new[] { "Picked up Pickup_Sniper", "Picked up Pickup_Grenade" }, picked);
+        var prefs = Prefs();
+        Assert.Equal(5, prefs.GetInt("GernadesGiven"));
+        Assert.Equal(100 + 1600, prefs.GetInt("cashEarned"));
+        Assert.Equal(new[] { "User_Started_Playing_4", "User_Completed_Level_4" }, Events());
+    }
+
+    [Fact]
+    public void In_the_gorge_the_comrade_stops_at_the_first_soldier_in_his_way_and_walks_on_once_it_is_down()
+    {
+        Store(grenades: 0);
+        // the player stays at the start; the fuel drum beside the first soldier bursts on cue and takes it down
+        var run = Play(5, """
+            {"at":2.6,"click":"Ok_dailoug_pressed"}
+            {"at":46.0,"set":"FuelDrum.HitPoints","value":0}
+            {"at":100.0,"quit":true}
+            """);
+
+        Assert.Equal(0, run.Code);
+        var story = run.Log.Split('\n').Where(l => l is "Clear My Way!Give Cover" or "Nice Shot!Way Cleared." or "Activate" or "Companion died").ToArray();
+        // stopped, cleared, through the midway checkpoint, stopped again at the next soldier
+        Assert.Equal(new[] { "Clear My Way!Give Cover", "Nice Shot!Way Cleared.", "Activate", "Clear My Way!Give Cover" }, story);
+        Assert.Equal(new[] { "User_Started_Playing_5" }, Events());
+    }
+
+    [Fact]
+    public void The_comrade_falling_fails_the_escort()
+    {
+        Store(grenades: 0);
+        var run = Play(5, """
+            {"at":2.6,"click":"Ok_dailoug_pressed"}
+            {"at":8.0,"set":"CompanionHealth.HitPoints","value":0}
+            {"at":12.0,"quit":true}
+            """);
+
+        Assert.Equal(0, run.Code);
+        Assert.Contains("Companion died", run.Log.Split('\n'));
+        Assert.Equal(100, Prefs().GetInt("cashEarned"));
+        Assert.Equal(new[] { "User_Started_Playing_5", "User_Failed_Level_5" }, Events());
+    }
+
+    private PreferenceStore Prefs() => new(folder.File("prefs.json"));
+
+    private string[] Events() => File.ReadAllLines(folder.File("analytics.jsonl"))
+        .Select(line =>
+        {
+            using var doc = JsonDocument.Parse(line);
+            return doc.RootElement.GetProperty("event").GetString()!;
+        })
+        .ToArray();
+
+    private (int Code, string Log) Play(int level, string script)
+    {
+        string path = folder.File("mission.jsonl");
+        File.WriteAllText(path, script);
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Paradrop.Desktop.dll"));
+        foreach (var a in new[] { "--headless", "--quiet", "--level", level.ToString(), "--seed", "7", "--fixed-dt", "0.02", "--data-dir", folder.Path, "--script", path })
+            info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the mission did not finish");
+        }
+        Assert.Equal("", stderr.Result);
+        return (process.ExitCode, File.ReadAllText(folder.File("game.log")));
+    }
+}
