@@ -98,12 +98,12 @@ public class RenderListTests
         eye.DrawDistance = drawDistance;
         eye.FarClip = farClip;
         f.World.Quality.SetLevel(1);
-        Box(f, "hill far away", new Vector3(0f, 0f, 900f), new Material());
+        Box(f, "hill far away", new Vector3(0f, 0f, 900f), new Material()).Transform.LocalScale = new Vector3(60f);
 
         f.World.Step(0.01f);
 
         Assert.Equal(listed ? 1 : 0, f.World.RenderList.Opaque.Length);
-        Assert.Equal(listed ? 1000f : MathF.Min(farClip, drawDistance ?? 180f), f.World.RenderList.FarClip);
+        Assert.Equal(MathF.Min(farClip, drawDistance ?? f.World.Quality.Current.DrawDistance), f.World.RenderList.FarClip);
     }
 
     [Fact]
