@@ -94,6 +94,14 @@ internal static class EscortLevel
         // he sets off when the fight begins, with the enemies woken by the acknowledged objective
         level.Enemies.Add(new SetOff { Walk = walk });
         health.onDie += () => Gameplay_Script_Handler.gsh?.CompanionDied();
+        var readout = notices.Comrade.Transform;
+        walk.SceneObject.Add(new ComradeReadout
+        {
+            Health = health,
+            Panel = notices.Comrade,
+            Value = readout.Find("Value")!.SceneObject.Get<Paradrop.Engine.UI.UiText>(),
+            Bar = readout.Find("Back/Bar")!.SceneObject.Get<Paradrop.Engine.UI.UiImage>(),
+        });
         var stops = new[] { -50f, 14f, RoadEnd };
         var route = new List<float>();
         for (float z = RoadStart + 16f; z < RoadEnd; z += 14f) route.Add(z);
