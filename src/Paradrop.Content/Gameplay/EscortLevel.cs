@@ -24,7 +24,7 @@ internal static class EscortLevel
     public const string Objective = "Escort your comrade through the gorge. Keep him alive.";
 
     /// <summary>How far the road runs north.</summary>
-    public const float RoadStart = -112f, RoadEnd = 110f;
+    public const float RoadStart = -112f, RoadEnd = 100f;
 
     /// <summary>The river's surface; below it the water is deep.</summary>
     public const float WaterLevel = -1.2f;

@@ -47,11 +47,11 @@ internal sealed class LevelNotices
         // under the health bar, bottom left
         var comrade = UiBuild.Panel(canvas, "ComradeHealth", Shade, UiBuild.At(0f, 1f, 160, -90, 280, 44));
         comrade.BlocksPointer = false;
-        UiBuild.Label(comrade.Transform, "Caption", "COMRADE", 20f, UiBuild.At(0f, 0.5f, 56, 0, 100, 30), TextAlignment.Left, Gold, bold: true);
-        var back = UiBuild.Panel(comrade.Transform, "Back", new UiColor(0f, 0f, 0f, 0.6f), UiBuild.At(0f, 0.5f, 170, 0, 120, 14));
-        var bar = UiBuild.Panel(back.Transform, "Bar", new UiColor(0.3f, 0.6f, 1f), UiBuild.Centre(0, 0, 120, 14));
+        UiBuild.Label(comrade.Transform, "Caption", "COMRADE", 20f, UiBuild.At(0f, 0.5f, 60, 0, 100, 30), TextAlignment.Left, Gold, bold: true);
+        var back = UiBuild.Panel(comrade.Transform, "Back", new UiColor(0f, 0f, 0f, 0.6f), UiBuild.At(0f, 0.5f, 168, 0, 96, 14));
+        var bar = UiBuild.Panel(back.Transform, "Bar", new UiColor(0.3f, 0.6f, 1f), UiBuild.Centre(0, 0, 96, 14));
         bar.FillMode = ImageFillMode.Horizontal;
-        UiBuild.Label(comrade.Transform, "Value", "100", 22f, UiBuild.At(1f, 0.5f, -22, 0, 40, 30), bold: true);
+        UiBuild.Label(comrade.Transform, "Value", "100", 22f, UiBuild.At(1f, 0.5f, -28, 0, 44, 30), TextAlignment.Right, bold: true);
         comrade.SceneObject.SetActive(false);
         return new LevelNotices(notice, escort.SceneObject, comrade.SceneObject);
     }
