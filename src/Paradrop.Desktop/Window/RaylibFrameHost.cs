@@ -41,7 +41,11 @@ internal sealed class RaylibFrameHost : IFrameHost
         var quality = world.Quality;
         try
         {
-            Raylib.SetTraceLogLevel(RaylibLogLevel(options));
+            WindowLibraryLog.Install(RaylibLogLevel(options), message =>
+            {
+                world.Log.Write($"cannot open the window: {DisplayProbe.NoDisplay} ({message})");
+                Console.Error.WriteLine(DisplayProbe.NoDisplay);
+            });
             var flags = ConfigFlags.ResizableWindow;
             if (quality.VSync) flags |= ConfigFlags.VSyncHint;
             if (quality.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
@@ -53,6 +57,7 @@ internal sealed class RaylibFrameHost : IFrameHost
                 error = DisplayProbe.NoDisplay;
                 return false;
             }
+            WindowLibraryLog.WindowOpened();
             open = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
