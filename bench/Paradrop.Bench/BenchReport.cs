@@ -6,6 +6,7 @@ namespace Paradrop.Bench;
 internal sealed class BenchReport
 {
     private readonly TextWriter output;
+    private readonly Dictionary<string, double> remembered = new();
 
     public BenchReport(TextWriter output) => this.output = output;
 
@@ -14,6 +15,16 @@ internal sealed class BenchReport
 
     public void Figure(string figure, double value, string unit) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Scenario}.{figure}: {Format(value)} {unit}"));
+
+    /// <summary>Keeps a figure for a comparison printed after the scenarios.</summary>
+    public void Remember(string key, double value) => remembered[key] = value;
+
+    /// <summary>Prints "name: a ÷ b" as a figure of its own when both figures were kept.</summary>
+    public void Ratio(string name, string numerator, string denominator)
+    {
+        if (!remembered.TryGetValue(numerator, out double a) || !remembered.TryGetValue(denominator, out double b) || b <= 0) return;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {Format(a / b)} x"));
+    }
 
     private static string Format(double value) => value switch
     {

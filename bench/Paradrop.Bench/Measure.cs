@@ -41,6 +41,39 @@ internal static class Measure
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)count;
     }
 
+    /// <summary>Times each of count runs of an action into samples, in milliseconds.</summary>
+    public static double[] Samples(int count, Action action)
+    {
+        var samples = new double[count];
+        for (int i = 0; i < count; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            action();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return samples;
+    }
+
+    /// <summary>Reports a set of frame times as "name" (the median), "name.p99" and "name.max", in milliseconds.</summary>
+    public static double ReportFrames(BenchReport report, string name, double[] samples)
+    {
+        var sorted = (double[])samples.Clone();
+        Array.Sort(sorted);
+        double median = Median(sorted);
+        report.Figure(name, median, "ms");
+        report.Figure(name + ".p99", Percentile(sorted, 0.99), "ms");
+        report.Figure(name + ".max", sorted.Length == 0 ? 0 : sorted[^1], "ms");
+        return median;
+    }
+
+    /// <summary>The value below which the given share of the sorted samples lie (nearest rank).</summary>
+    public static double Percentile(double[] sorted, double share)
+    {
+        if (sorted.Length == 0) return 0;
+        int rank = (int)Math.Ceiling(share * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
     public static double Median(double[] samples)
     {
         Array.Sort(samples);

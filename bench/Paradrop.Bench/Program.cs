@@ -23,6 +23,8 @@ internal static class Program
             report.Scenario = scenario.Name;
             scenario.Run(report);
         }
+        // how the fight scales: four times the soldiers should cost about four times the frame, not more
+        report.Ratio("fight.ratio-200/50", "fight-200.frame", "fight-50.frame");
         return 0;
     }
 }

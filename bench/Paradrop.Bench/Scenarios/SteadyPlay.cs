@@ -4,8 +4,8 @@ using Paradrop.Engine.UI;
 namespace Paradrop.Bench.Scenarios;
 
 /// <summary>
-/// Frame figures of a scene played by rounds of <see cref="PlayRound"/>: the median frame and the bytes allocated
-/// per frame. A frame is the world's step and the layout of the screen's canvases, as the window lays them out
+/// Frame figures of a scene played by rounds of <see cref="PlayRound"/>: the frame (median, 99th percentile and
+/// worst) and the bytes allocated per frame. A frame is the world's step and the layout of the screen's canvases, as the window lays them out
 /// before it draws. A first world is played for a few seconds and thrown away, because the runtime recompiles
 /// hot code with full optimisation in the background meanwhile; a fresh world then plays from the start, and
 /// after its first round every byte counts, so that pools and caches that fill on first use during the first
@@ -18,8 +18,8 @@ internal static class SteadyPlay
     private const int TimedRounds = 5;
 
     /// <summary>
-    /// Opens the scene twice through open (ready for its first round), measures and reports "frame" (ms, median)
-    /// and "alloc" (B/frame); inspect sees the measured world before it closes.
+    /// Opens the scene twice through open (ready for its first round), measures and reports "frame" (ms: median,
+    /// p99, max) and "alloc" (B/frame); inspect sees the measured world before it closes.
     /// </summary>
     public static void Report(Func<PlayRound> open, BenchReport report, Action<PlayRound>? inspect = null)
     {
@@ -31,8 +31,7 @@ internal static class SteadyPlay
         var frame = Frame(play);
         for (int i = 0; i < PlayRound.Frames; i++) frame();
         double alloc = Measure.AllocatedBytesPerRun(AllocRounds * PlayRound.Frames, frame);
-        double ms = Measure.MedianMilliseconds(0, TimedRounds * PlayRound.Frames, frame);
-        report.Figure("frame", ms, "ms");
+        Measure.ReportFrames(report, "frame", Measure.Samples(TimedRounds * PlayRound.Frames, frame));
         report.Figure("alloc", alloc, "B/frame");
         inspect?.Invoke(play);
     }

@@ -54,7 +54,7 @@ public static class SoldierTemplate
         root.SetLayerRecursively(EnemyLayers.Characters);
         root.Add(new CapsuleCollider { Radius = BodyRadius, Height = BodyHeight, Centre = new Vector3(0f, BodyHeight / 2f, 0f) });
         root.Add(new NavigationAgent { Radius = 0.45f, Speed = 4f, Acceleration = 10f, AngularSpeed = 360f });
-        root.Add(new Animator { Controller = kit.Controller });
+        root.Add(new Animator { Controller = kit.Controller, PosesByDistance = true });
         var voice = Part(root.Transform, "Voice", new Vector3(0f, 1.6f, 0f), null, null);
         var source = voice.Add(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 90f, FollowsTimeScale = true });
 

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Paradrop.Engine.Rendering;
+
 namespace Paradrop.Engine.Animation;
 
 /// <summary>
@@ -30,15 +33,45 @@ public sealed class AnimationSystem : WorldSystem
     /// <summary>True the first time a (scope, name) pair is reported in this world, so each problem is logged once.</summary>
     internal bool FirstReport(object? scope, string name) => reported.Add((scope, name));
 
+    // a man-sized sphere around an animated figure standing on its origin
+    private static readonly Vector3 LodCentre = new(0f, 1f, 0f);
+    private const float LodRadius = 1.2f;
+
+    /// <summary>
+    /// Every how many frames an animator that poses by distance is posed: every frame near the camera, every
+    /// second frame from 20 m, every fourth from 45 m, and every eighth while it is out of view.
+    /// </summary>
+    public static int PoseInterval(float distance, bool inView)
+    {
+        if (!inView) return distance < NearDistance ? 2 : 8;
+        return distance < NearDistance ? 1 : distance < FarDistance ? 2 : 4;
+    }
+
+    private const float NearDistance = 20f, FarDistance = 45f;
+
     /// <inheritdoc />
     protected internal override void Frame()
     {
         var time = World.Time;
         float scaled = time.FrameDelta, real = time.RealDelta;
+        var camera = World.Rendering.MainCamera;
+        bool lod = camera is not null && camera.IsActiveAndEnabled;
+        var view = default(ViewVolume);
+        if (lod) view.Set(camera!, camera!.Transform.Position, camera.FarClip);
+        long frame = time.FrameCount;
         for (int i = 0; i < animators.Count; i++)
         {
             var a = animators[i];
-            if (a is not null && a.IsActiveAndEnabled) a.Step(a.UnscaledTime ? real : scaled);
+            if (a is null || !a.IsActiveAndEnabled) continue;
+            bool pose = true;
+            if (lod && a.PosesByDistance)
+            {
+                var at = a.Transform.Position;
+                int every = PoseInterval(Vector3.Distance(at, view.Eye), view.Sees(at + LodCentre, LodRadius));
+                // spread over the frames, so that the far ones do not all pose in the same frame
+                pose = every <= 1 || (frame + i) % every == 0;
+            }
+            a.Step(a.UnscaledTime ? real : scaled, pose);
         }
         for (int i = 0; i < legacy.Count; i++)
         {

@@ -161,8 +161,17 @@ public sealed class Animator : Component, ISlotMember
     /// <summary>Finds the bones again, after the hierarchy under the object changed.</summary>
     public void FindBonesAgain() => Playback.FindBonesAgain();
 
-    /// <summary>Advances by a number of seconds now: transitions, time, events, pose.</summary>
-    internal void Step(float seconds) => Playback.Step(seconds);
+    /// <summary>
+    /// Whether the skeleton is posed less often while the animator is far from the main camera or out of its
+    /// view. Its states, times, transitions and clip events still advance every frame; only the bones wait.
+    /// </summary>
+    public bool PosesByDistance { get; set; }
+
+    /// <summary>How many times the skeleton has been posed, for measuring.</summary>
+    public int PoseCount => Playback.PoseCount;
+
+    /// <summary>Advances by a number of seconds now: transitions, time, events, and the pose unless told to skip it.</summary>
+    internal void Step(float seconds, bool pose = true) => Playback.Step(seconds, pose);
 
     /// <inheritdoc />
     protected internal override void OnEnabled()

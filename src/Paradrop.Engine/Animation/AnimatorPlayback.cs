@@ -10,6 +10,7 @@ namespace Paradrop.Engine.Animation;
 internal sealed class AnimatorPlayback
 {
     private readonly Dictionary<string, Transform?> boneCache = new(StringComparer.Ordinal);
+    private bool posedOnce;
     private AnimatorController? controller;
     private int controllerVersion = -1;
     private float[] values = Array.Empty<float>();
@@ -180,7 +181,10 @@ internal sealed class AnimatorPlayback
 
     // ---------------- the step ----------------
 
-    public void Step(float dt)
+    /// <summary>How many times the skeleton has been posed.</summary>
+    public int PoseCount { get; private set; }
+
+    public void Step(float dt, bool pose = true)
     {
         if (!Sync()) return;
         var c = controller!;
@@ -227,6 +231,10 @@ internal sealed class AnimatorPlayback
         }
 
         if (rig is null) BuildRig(c);
+        // a skipped pose is caught up on the next posed frame, which samples the clips at their current times
+        if (!pose && posedOnce) return;
+        posedOnce = true;
+        PoseCount++;
         var r = rig!;
         for (int li = 0; li < layers.Length; li++)
         {

@@ -18,6 +18,8 @@ internal sealed class PoseRig
     private readonly Action<string, string>? reportMissing;
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
     private readonly List<Transform> bones = new();
+    private readonly ClipBinding?[] recent = new ClipBinding?[4];
+    private int nextRecent;
     private readonly List<IAnimatedProperties> propertyTargets = new();
     private readonly List<int> propertyIds = new();
 
@@ -47,6 +49,17 @@ internal sealed class PoseRig
 
     /// <summary>The binding of a clip, made on first use or after the clip gained curves.</summary>
     public ClipBinding Bind(AnimationClip clip)
+    {
+        // a rig samples the same two or three clips frame after frame: those are found without the dictionary
+        for (int i = 0; i < recent.Length; i++)
+            if (recent[i] is { } hit && ReferenceEquals(hit.Clip, clip) && hit.Version == clip.Version) return hit;
+        var b = Lookup(clip);
+        recent[nextRecent] = b;
+        nextRecent = (nextRecent + 1) % recent.Length;
+        return b;
+    }
+
+    private ClipBinding Lookup(AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var b) && b.Version == clip.Version) return b;
         var boneSlots = new int[clip.Bones.Count];

@@ -356,14 +356,18 @@ public sealed class NavigationAgent : Component, ISlotMember
     private bool Crowded(NavigationSystem system, float remaining)
     {
         var end = RouteState.Path.End;
-        for (int i = 0; i < system.AgentCount; i++)
-        {
-            var other = system.GetAgent(i);
-            if (other is null || other == this || !other.IsActiveAndEnabled) continue;
-            float room = Radius + other.Radius;
-            if (remaining > room + StoppingDistance) continue;
-            if (Flat(other.Transform.Position - end).Length() < room) return true;
-        }
+        var near = system.Neighbours;
+        AgentNeighbours.Cell(end, out int cx, out int cz);
+        for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+                for (int j = near.First(cx + dx, cz + dz); j >= 0; j = near.Next(j))
+                {
+                    var other = near[j];
+                    if (other == this || !other.IsActiveAndEnabled) continue;
+                    float room = Radius + other.Radius;
+                    if (remaining > room + StoppingDistance) continue;
+                    if (Flat(other.Transform.Position - end).Length() < room) return true;
+                }
         return false;
     }
 
@@ -372,20 +376,24 @@ public sealed class NavigationAgent : Component, ISlotMember
     {
         var pos = Transform.Position;
         var push = Vector3.Zero;
-        for (int i = 0; i < system.AgentCount; i++)
-        {
-            var other = system.GetAgent(i);
-            if (other is null || other == this || !other.IsActiveAndEnabled) continue;
-            float range = Radius + other.Radius + 0.3f;
-            var away = Flat(pos - other.Transform.Position);
-            float d = away.Length();
-            if (!(d < range)) continue; // also passes over a neighbour whose position is broken (NaN)
-            var dir = d > 1e-4f ? away / d : new Vector3(heading.Z, 0f, -heading.X);
-            float strength = 1f - d / range;
-            push += dir * strength;
-            // head-on: lean to the right so that two agents pass each other instead of stalling
-            if (Vector3.Dot(dir, heading) < -0.7f) push += new Vector3(heading.Z, 0f, -heading.X) * strength * 0.5f;
-        }
+        var near = system.Neighbours;
+        AgentNeighbours.Cell(pos, out int cx, out int cz);
+        for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+                for (int j = near.First(cx + dx, cz + dz); j >= 0; j = near.Next(j))
+                {
+                    var other = near[j];
+                    if (other == this || !other.IsActiveAndEnabled) continue;
+                    float range = Radius + other.Radius + 0.3f;
+                    var away = Flat(pos - other.Transform.Position);
+                    float d = away.Length();
+                    if (!(d < range)) continue; // also passes over a neighbour whose position is broken (NaN)
+                    var dir = d > 1e-4f ? away / d : new Vector3(heading.Z, 0f, -heading.X);
+                    float strength = 1f - d / range;
+                    push += dir * strength;
+                    // head-on: lean to the right so that two agents pass each other instead of stalling
+                    if (Vector3.Dot(dir, heading) < -0.7f) push += new Vector3(heading.Z, 0f, -heading.X) * strength * 0.5f;
+                }
         float len = push.Length();
         return len > 1f ? push / len : push;
     }

@@ -15,6 +15,7 @@ public sealed class NavigationSystem : WorldSystem
     public override SystemOrder Order => SystemOrder.Navigation;
 
     private readonly SlotList<NavigationAgent> agents = new();
+    private readonly AgentNeighbours neighbours = new();
     private readonly List<NavigationBakeArea> surfaces = new();
     private readonly List<NavigationAreaVolume> volumes = new();
     private readonly float[] areaCosts = new float[NavigationAreas.Count];
@@ -133,6 +134,16 @@ public sealed class NavigationSystem : WorldSystem
             return false;
         }
         return g.TryFindNearestPoint(point, maxDistance, areaMask, region, out found);
+    }
+
+    /// <summary>The agents sorted into cells for this frame, to find an agent's neighbours.</summary>
+    internal AgentNeighbours Neighbours
+    {
+        get
+        {
+            neighbours.Refresh(agents, World?.Time.FrameCount ?? 0);
+            return neighbours;
+        }
     }
 
     internal void Add(NavigationAgent agent) => agents.Add(agent);

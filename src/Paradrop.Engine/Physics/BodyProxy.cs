@@ -29,4 +29,7 @@ internal sealed class BodyProxy
     public float DampedDrag = float.NaN, DampedAngularDrag = float.NaN, DampedStep = float.NaN;
 
     public bool Active;
+
+    /// <summary>A collider riding on the body moved: its mass and inertia are worked out again at the end of the sync.</summary>
+    public bool MassDirty;
 }

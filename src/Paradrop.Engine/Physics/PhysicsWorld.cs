@@ -330,7 +330,16 @@ public sealed class PhysicsWorld : WorldSystem
                 ts.Translation = position;
                 ts.Transformation = matrix;
             }
-            UpdateMass(p.Body);
+            // a hit box moved by animation on a kinematic body changes nothing its mass would tell; a dynamic
+            // body works its mass out once for all the colliders that moved on it this step
+            if (!p.Body.Component.IsKinematic) p.Body.MassDirty = true;
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var body = colliders[i].Body;
+            if (body is null || !body.MassDirty) continue;
+            body.MassDirty = false;
+            UpdateMass(body);
         }
     }
 
@@ -696,8 +705,13 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal static void UpdateMass(BodyProxy p)
     {
-        if (p.Active) p.Body.SetMassInertia(p.Component.Mass);
+        if (!p.Active) return;
+        p.Body.SetMassInertia(p.Component.Mass);
+        p.Physics.MassUpdates++;
     }
+
+    /// <summary>How often a body's mass and inertia were worked out again, for measuring.</summary>
+    internal int MassUpdates { get; private set; }
 
     private static BodyProxy? FindBody(Collider collider)
     {

@@ -5,7 +5,7 @@ namespace Paradrop.Engine.Routines;
 /// <summary>A running routine of a component: long behaviour written as a body that yields waits.</summary>
 public sealed class Routine
 {
-    private readonly IEnumerator<Wait> body;
+    private IEnumerator<Wait> body;
     private Wait wait;
     private double wakeAt;
     private long yieldedFrame;
@@ -23,6 +23,19 @@ public sealed class Routine
     public bool IsDone { get; private set; }
 
     internal void Stop() => IsDone = true;
+
+    /// <summary>Whether the world's scheduler holds it (it may still, for the rest of a frame, after it is done).</summary>
+    internal bool Scheduled { get; set; }
+
+    /// <summary>A finished routine taken up again with a new body, so that one started over and over needs no new object.</summary>
+    internal void Restart(IEnumerator<Wait> newBody)
+    {
+        body = newBody;
+        IsDone = false;
+        wait = default;
+        wakeAt = 0d;
+        yieldedFrame = 0;
+    }
 
     /// <summary>Runs the body up to its next wait; false when it ended.</summary>
     internal bool Advance(World world)

@@ -10,7 +10,13 @@ internal sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    public void Add(Routine routine) => running.Add(routine);
+    public void Add(Routine routine)
+    {
+        // a routine taken up again before its last run was cleared away is still in the list
+        if (routine.Scheduled) return;
+        routine.Scheduled = true;
+        running.Add(routine);
+    }
 
     public void ResumeReady()
     {
@@ -22,6 +28,13 @@ internal sealed class RoutineScheduler
             if (r.IsDone) continue;
             if (r.IsReady(world) && !r.Advance(world)) r.Owner.ForgetRoutine(r);
         }
-        running.RemoveAll(static r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsDone) r.Scheduled = false;
+            else running[kept++] = r;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

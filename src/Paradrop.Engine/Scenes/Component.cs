@@ -52,9 +52,22 @@ public abstract class Component
     public T? Get<T>() where T : class => SceneObject.Get<T>();
 
     /// <summary>Starts a routine; its first part runs at once. On an inactive object nothing runs and a finished routine is returned.</summary>
-    public Routine StartRoutine(IEnumerator<Wait> body)
+    public Routine StartRoutine(IEnumerator<Wait> body) => StartRoutine(body, null);
+
+    /// <summary>
+    /// Starts a routine as above, taking up a finished routine of this component again instead of making a new
+    /// one (for behaviour started over and over, such as a soldier's attack); a routine still running, or of
+    /// another component, is left alone and a new one is made.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> body, Routine? reuse)
     {
-        var routine = new Routine(this, body);
+        Routine routine;
+        if (reuse is { IsDone: true } && reuse.Owner == this && (routines is null || !routines.Contains(reuse)))
+        {
+            routine = reuse;
+            routine.Restart(body);
+        }
+        else routine = new Routine(this, body);
         var world = SceneObject.World;
         if (world is null || !SceneObject.IsActiveInHierarchy || Removed)
         {
@@ -69,6 +82,20 @@ public abstract class Component
         }
         return routine;
     }
+
+    /// <summary>
+    /// A finished routine of this component, made ahead of time for the reusing start above to take up later,
+    /// so that behaviour started in the middle of play makes nothing new then.
+    /// </summary>
+    public Routine PrepareRoutine()
+    {
+        var routine = new Routine(this, NoBody);
+        routine.Stop();
+        routines ??= new List<Routine>(4);
+        return routine;
+    }
+
+    private static readonly IEnumerator<Wait> NoBody = Enumerable.Empty<Wait>().GetEnumerator();
 
     /// <summary>Stops one routine of this component.</summary>
     public void StopRoutine(Routine? routine)

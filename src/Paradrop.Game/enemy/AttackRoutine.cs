@@ -20,7 +20,7 @@ internal sealed class AttackRoutine : IEnumerator<Wait>
     /// <summary>Where the attack goes on at its next resume.</summary>
     public AttackStep Next { get; private set; }
 
-    /// <summary>The engine's routine running this body, once the soldier has started it.</summary>
+    /// <summary>The engine's routine running this body (or that ran it last), once the soldier has started it.</summary>
     public Routine? Handle { get; set; }
 
     /// <summary>Whether a run is under way: begun, and neither finished nor stopped with its scene object.</summary>
@@ -33,8 +33,8 @@ internal sealed class AttackRoutine : IEnumerator<Wait>
     /// <summary>Sets the body back to the beginning of an attack.</summary>
     public void Restart()
     {
+        // the handle stays: the routine that ran the last attack is taken up again for the next
         Next = AttackStep.Start;
-        Handle = null;
         Current = default;
     }
 

@@ -121,6 +121,9 @@ public class EnemyBehaviourAI : Component
     private readonly List<Collider> ownColliders = new();
 
     private readonly List<AttackRoutine> attacks = new();
+    private readonly List<SoldierRoutine> hits = new();
+    private readonly List<SoldierRoutine> deaths = new();
+    private Func<SoldierRoutine, bool>? hitSteps, deathSteps;
 
     private bool dying;
     private bool standingForWantOfAPath;
@@ -138,6 +141,7 @@ public class EnemyBehaviourAI : Component
     protected override void OnStarted()
     {
         SetAndGetValues();
+        PrepareRoutines();
         if (m_Data.Gun is { } gun)
         {
             tempgunposition = gun.LocalPosition;
@@ -312,7 +316,7 @@ public class EnemyBehaviourAI : Component
         b.moveFlag = false;
         isStopAttack = false;
         var attack = FreeAttack();
-        attack.Handle = StartRoutine(attack);
+        attack.Handle = StartRoutine(attack, attack.Handle);
     }
 
     /// <summary>Calls the attack off when the player is farther than shooting range plus 10.</summary>
@@ -774,7 +778,7 @@ public class EnemyBehaviourAI : Component
     {
         m_Data.Health -= damage;
         if (m_Data.Health <= 0f) DeadAction();
-        else StartRoutine(Hitted());
+        else HittedAction();
     }
 
     /// <summary>Kills the soldier outright, whatever the argument.</summary>
@@ -785,57 +789,114 @@ public class EnemyBehaviourAI : Component
     }
 
     /// <summary>Plays the hit reaction.</summary>
-    public void HittedAction() => StartRoutine(Hitted());
+    public void HittedAction()
+    {
+        if (myAgent is null || myAgent.IsStopped)
+        {
+            // a soldier already standing only shows the hit: its routine would just wait a hundredth of a second
+            // and end, so none is run (a fight's rapid hits would otherwise pile up routines)
+            SetAnimatorState("IsHited", "HitType", 0f);
+            PlaySound(m_Data.m_MyAudio.HitSound);
+            return;
+        }
+        Run(FreeRoutine(hits, hitSteps ??= HitStep));
+    }
 
     /// <summary>Stops the attack, starts the death and reports it.</summary>
     public void DeadAction()
     {
         isStopAttack = true;
         dying = true;
-        StartRoutine(DeathAction());
+        Run(FreeRoutine(deaths, deathSteps ??= DeathStep));
         onDie?.Invoke();
     }
 
     /// <summary>The hit reaction: the hit pose and sound, and a half-second stop for a soldier on the move.</summary>
-    public IEnumerator<Wait> Hitted()
-    {
-        SetAnimatorState("IsHited", "HitType", 0f);
-        PlaySound(m_Data.m_MyAudio.HitSound);
-        if (myAgent is null || myAgent.IsStopped)
-        {
-            yield return Wait.ForSeconds(0.01f);
-            yield break;
-        }
-        myAgent.IsStopped = true;
-        yield return Wait.ForSeconds(0.5f);
-        SetWalkAndRunAnimation();
-        myAgent.IsStopped = false;
-    }
+    public IEnumerator<Wait> Hitted() => FreeRoutine(hits, hitSteps ??= HitStep);
 
     /// <summary>The death: colliders off at once; after half a second the death sound, leaving the registry, and a ragdoll or the death pose.</summary>
-    public IEnumerator<Wait> DeathAction()
-    {
-        Flags.moveFlag = false;
-        ownColliders.Clear();
-        SceneObject.GetAllInChildren(ownColliders, includeInactive: true);
-        foreach (var c in ownColliders) c.Enabled = false;
-        ownColliders.Clear();
-        yield return Wait.ForSeconds(0.5f);
+    public IEnumerator<Wait> DeathAction() => FreeRoutine(deaths, deathSteps ??= DeathStep);
 
+    // the first attack, hit and death of a soldier come in the middle of a fight: their routines are made now
+    private void PrepareRoutines()
+    {
+        ownColliders.Capacity = Math.Max(ownColliders.Capacity, 8);
+        // a copy of a soldier starts with its original's bodies, which are not its own
+        attacks.RemoveAll(a => a.Soldier != this);
+        hits.RemoveAll(h => h.Soldier != this);
+        deaths.RemoveAll(d => d.Soldier != this);
+        if (attacks.Count == 0) attacks.Add(new AttackRoutine(this) { Handle = PrepareRoutine() });
+        if (hits.Count == 0) hits.Add(new SoldierRoutine(this, hitSteps ??= HitStep) { Handle = PrepareRoutine() });
+        if (deaths.Count == 0) deaths.Add(new SoldierRoutine(this, deathSteps ??= DeathStep) { Handle = PrepareRoutine() });
+    }
+
+    private void Run(SoldierRoutine body) => body.Handle = StartRoutine(body, body.Handle);
+
+    // each hit has its own routine and they may overlap, so there may be a few bodies; they are kept and used again
+    private SoldierRoutine FreeRoutine(List<SoldierRoutine> pool, Func<SoldierRoutine, bool> steps)
+    {
+        SoldierRoutine? free = null;
+        for (int i = 0; i < pool.Count && free is null; i++)
+            if (!pool[i].IsRunning && pool[i].Soldier == this) free = pool[i];
+        if (free is null) pool.Add(free = new SoldierRoutine(this, steps));
+        free.Restart();
+        return free;
+    }
+
+    private bool HitStep(SoldierRoutine run)
+    {
+        switch (run.Next)
+        {
+            case 0:
+                SetAnimatorState("IsHited", "HitType", 0f);
+                PlaySound(m_Data.m_MyAudio.HitSound);
+                if (myAgent is null || myAgent.IsStopped) return run.WaitThen(0.01f, 2);
+                myAgent.IsStopped = true;
+                return run.WaitThen(0.5f, 1);
+            case 1:
+                // a soldier killed meanwhile stays down
+                if (!dying)
+                {
+                    SetWalkAndRunAnimation();
+                    if (myAgent is not null) myAgent.IsStopped = false;
+                }
+                return run.End();
+            default:
+                return run.End();
+        }
+    }
+
+    private bool DeathStep(SoldierRoutine run)
+    {
+        if (run.Next == 0)
+        {
+            Flags.moveFlag = false;
+            ownColliders.Clear();
+            SceneObject.GetAllInChildren(ownColliders, includeInactive: true);
+            foreach (var c in ownColliders) c.Enabled = false;
+            ownColliders.Clear();
+            return run.WaitThen(0.5f, 1);
+        }
+        if (run.Next != 1) return run.End();
         PlaySound(m_Data.m_MyAudio.DeathSound);
-        EnemyManager.Instance(World)?.RemoveFromList(this);
+        var registry = EnemyManager.Instance(World);
+        registry?.RemoveFromList(this);
         if (Flags.isRagdol && m_Data.ragdol is { } template)
         {
-            var body = World.Clone(template);
+            // ragdolls come and go all through a fight: with the registry about they are kept and used again
+            var pose = template.Transform;
+            var body = registry is not null ? registry.Pool.Take(template, pose.Position, pose.Rotation) : World.Clone(template);
             RagdollPose.CopyByName(SceneObject, body);
             HandOverVoice(body);
-            body.Destroy(10f);
+            if (registry is not null) registry.Pool.Release(body, 10f);
+            else body.Destroy(10f);
             SceneObject.DestroyNow();
         }
         else
         {
             SetAnimatorState("IsHited", "HitType", 1f);
         }
+        return run.End();
     }
 
     // the voice plays on after the body is swapped when it sits on a child object of its own
@@ -844,7 +905,14 @@ public class EnemyBehaviourAI : Component
         if (m_Data.m_MyAudio.myAudioSource is not { } source) return;
         var voice = source.SceneObject;
         if (voice == SceneObject || !voice.Transform.IsChildOf(Transform)) return;
-        voice.Transform.SetParent(ragdoll.Transform, keepWorldPose: true);
+        // a ragdoll used again still carries the voice of the soldier it fell for last time
+        var body = ragdoll.Transform;
+        for (int i = body.ChildCount - 1; i >= 0; i--)
+        {
+            var old = body.GetChild(i).SceneObject;
+            if (old.Name == voice.Name && old.Get<AudioSource>() is not null) old.DestroyNow();
+        }
+        voice.Transform.SetParent(body, keepWorldPose: true);
     }
 
     private void PlaySound(AudioClip? clip)

@@ -12,20 +12,30 @@ public static class RagdollPose
     /// </summary>
     public static void CopyByName(SceneObject soldier, SceneObject ragdoll)
     {
-        var from = new List<Transform>();
-        var to = new List<Transform>();
+        // deaths come one after another all through a fight: the lists are kept (one pair per thread, for worlds run side by side)
+        var from = fromBuffer ??= new List<Transform>();
+        var to = toBuffer ??= new List<Transform>();
+        from.Clear();
+        to.Clear();
         CollectActive(soldier.Transform, from);
         CollectActive(ragdoll.Transform, to);
-        foreach (var bone in to)
+        for (int b = 0; b < to.Count; b++)
         {
-            foreach (var source in from)
+            var bone = to[b];
+            for (int i = 0; i < from.Count; i++)
             {
+                var source = from[i];
                 if (source.SceneObject.Name != bone.SceneObject.Name) continue;
                 bone.SetPositionAndRotation(source.Position, source.Rotation);
                 break;
             }
         }
+        from.Clear();
+        to.Clear();
     }
+
+    [ThreadStatic] private static List<Transform>? fromBuffer;
+    [ThreadStatic] private static List<Transform>? toBuffer;
 
     private static void CollectActive(Transform t, List<Transform> into)
     {

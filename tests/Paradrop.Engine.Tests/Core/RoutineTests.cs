@@ -38,6 +38,27 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_finished_routine_taken_up_again_runs_its_new_body_once_a_frame_and_a_running_one_is_never_taken()
+    {
+        var (f, w) = Make();
+        using var _ = f;
+        var first = w.StartRoutine(w.Scaled(0.05f));
+        var running = w.StartRoutine(w.Scaled(10f), first);
+        Assert.NotSame(first, running);
+
+        for (int i = 0; i < 10 && !first.IsDone; i++) f.Run(1, 0.02f);
+        var again = w.StartRoutine(w.Scaled(0.05f), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        w.Journal.Clear();
+        f.Run(3, 0.02f);
+
+        Assert.Equal(new[] { "scaled.end" }, w.Journal);
+        Assert.True(again.IsDone);
+        Assert.False(running.IsDone);
+    }
+
+    [Fact]
     public void Frozen_time_holds_scaled_waits_while_real_waits_finish()
     {
         var (f, w) = Make();

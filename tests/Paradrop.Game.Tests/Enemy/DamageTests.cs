@@ -162,9 +162,10 @@ public class DamageTests
         Assert.Same(Death, voice.Clip);
         Assert.True(Vector3.Distance(soldierHead, body!.Transform.Find("Head")!.Position) < 1e-4f);
         f.RunSeconds(9.9f);
-        Assert.False(body.IsDestroyed);
+        Assert.True(body.IsActiveInHierarchy);
+        // ten seconds on it leaves play (back into the registry's pool, to fall again for the next soldier)
         f.RunSeconds(0.2f);
-        Assert.True(body.IsDestroyed);
+        Assert.False(body.IsActiveInHierarchy);
     }
 
     [Fact]

@@ -87,9 +87,9 @@ public class GrenadeTests
 
         var grenade = pool.Take(template, new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
         f.RunSeconds(3f); // about 44 m of free fall
-        Assert.True(grenade.ActiveSelf);
+        Assert.True(pool.InPlay(grenade));
         f.RunSeconds(5f); // past 200 m
-        Assert.False(grenade.ActiveSelf);
+        Assert.False(pool.InPlay(grenade));
         Assert.Null(f.World.FindObject("Blast"));
         Assert.Equal(1, pool.SpareCount(template));
     }
@@ -109,12 +109,12 @@ public class GrenadeTests
         grenade.Get<RigidBody>()!.Velocity = new Vector3(4f, 3f, 0f);
         int frames = 0;
         // a burst hands the grenade back at the end of its frame
-        while (grenade.ActiveSelf && frames < 200)
+        while (pool.InPlay(grenade) && frames < 200)
         {
             f.Run();
             frames++;
         }
-        Assert.False(grenade.ActiveSelf, $"the grenade is still out, at {grenade.Transform.Position}");
+        Assert.False(pool.InPlay(grenade), $"the grenade is still out, at {grenade.Transform.Position}");
         var blast = f.World.FindObject("Blast");
         Assert.NotNull(blast);
         var burst = blast!.Transform.Position;

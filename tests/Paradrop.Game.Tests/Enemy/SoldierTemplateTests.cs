@@ -136,6 +136,36 @@ public class SoldierTemplateTests
     }
 
     [Fact]
+    public void A_ragdoll_taken_again_for_the_next_death_keeps_its_bodies_and_falls_where_that_soldier_fell()
+    {
+        using var f = new EnemyFixture();
+        Battlefield(f);
+        f.Player.Transform.Position = new Vector3(0f, 0f, 300f);
+        var first = Place(f, new Vector3(3f, 0f, 3f), x => x.FallsLimp());
+        var second = Place(f, new Vector3(-6f, 0f, 8f), x => x.FallsLimp());
+        f.Run(10);
+        var physics = PhysicsWorld.Of(f.World);
+        var pool = EnemyManager.Instance(f.World)!.Pool;
+
+        first.ApplyDamage(true);
+        f.RunSeconds(0.52f);
+        var ragdoll = f.World.FindObject("Ragdoll")!;
+        int bodies = physics.BodyCount;
+        f.RunSeconds(10.2f);
+        Assert.False(pool.InPlay(ragdoll));
+
+        second.ApplyDamage(true);
+        f.RunSeconds(0.52f);
+        Assert.True(pool.InPlay(ragdoll));
+        Assert.Equal(bodies, physics.BodyCount);
+        f.RunSeconds(3f);
+        var hips = ragdoll.Transform.Find("Hips")!;
+        var head = ragdoll.Transform.Find("Head")!;
+        Assert.True(head.Position.Y < 0.8f, $"head at {head.Position}");
+        Assert.True(Vector3.Distance(new Vector3(-6f, 0f, 8f), hips.Position) < 2.5f, $"hips at {hips.Position}");
+    }
+
+    [Fact]
     public void A_hiding_soldier_finds_a_hide_point_behind_placed_crates()
     {
         using var f = new EnemyFixture();
