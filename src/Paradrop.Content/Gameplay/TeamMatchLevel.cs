@@ -51,7 +51,7 @@ internal static class TeamMatchLevel
         var prefs = scene.World.Prefs;
         int playerTeam = prefs.GetInt(Team_Handler_Script.TeamIdKey);
         bool red = playerTeam == TeamLook.Red;
-        var level = LevelBranch.Begin(scene, Number, "TeamMatch", fps, mainFps, bodies, On(red ? SpawnX + 4f : -SpawnX - 4f, 0f, 0.1f), red ? -90f : 90f);
+        var level = LevelBranch.Begin(scene, Number, "TeamMatch", fps, mainFps, bodies, On(red ? SpawnX + 1.5f : -SpawnX - 1.5f, 0f, 0.1f), red ? -90f : 90f);
         level.Model.MP = true;
         // nobody goes into a team match with a knife alone: the level grants the rifle
         level.Model.haveMachiingun = true;

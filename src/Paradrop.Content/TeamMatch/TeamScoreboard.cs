@@ -46,6 +46,7 @@ public sealed class TeamScoreboard : Component
     private UiText[] feed = Array.Empty<UiText>();
     private float[] feedAge = Array.Empty<float>();
     private SceneObject? board;
+    private SceneObject? feedColumn;
     private TacticalRoster? roster;
     private int sightCheck;
 
@@ -166,13 +167,18 @@ public sealed class TeamScoreboard : Component
 
     private void BuildFeed()
     {
-        var column = UiBuild.Group(Transform, "KillFeed", UiBuild.At(1f, 0f, -330f, 230f, 600f, 260f));
+        // top left, under the pause button and clear of the minimap
+        var column = UiBuild.Group(Transform, "KillFeed", UiBuild.At(0f, 0f, 40f, 200f, 600f, 260f));
+        feedColumn = column;
         feed = new UiText[FeedLines];
         feedAge = new float[FeedLines];
         for (int i = 0; i < FeedLines; i++)
         {
-            feed[i] = UiBuild.Label(column.Transform, "Kill " + i, "", 28f, UiBuild.At(0f, 0f, 300f, 24f + i * 46f, 600f, 42f), TextAlignment.Right, UiColor.White, bold: true);
+            // each line on a dark band of its own, so that it reads against the sky
+            var band = UiBuild.Panel(column.Transform, "Kill " + i, new UiColor(0.05f, 0.06f, 0.08f, 0.55f), UiBuild.At(0f, 0f, 0f, i * 46f, 600f, 42f));
+            feed[i] = UiBuild.Label(band.Transform, "Text", "", 28f, UiBuild.At(0f, 0.5f, 12f, 0f, 580f, 42f), TextAlignment.Left, UiColor.White, bold: true);
             feed[i].Wrap = false;
+            band.SceneObject.SetActive(false);
         }
     }
 
@@ -185,10 +191,15 @@ public sealed class TeamScoreboard : Component
         {
             if (feed[i].Text.Length == 0) continue;
             feedAge[i] += dt;
-            if (feedAge[i] > FeedSeconds) feed[i].Text = "";
+            if (feedAge[i] > FeedSeconds) SetLine(i, "");
         }
         bool show = World.Input.GetKey(ScoreboardKey);
-        if (board is not null && board.ActiveSelf != show) board.SetActive(show);
+        if (board is not null && board.ActiveSelf != show)
+        {
+            board.SetActive(show);
+            // the feed would lie over the board
+            feedColumn?.SetActive(!show);
+        }
         if (show) RefreshBoard();
         PlaceTags();
     }
@@ -267,13 +278,20 @@ public sealed class TeamScoreboard : Component
     {
         for (int i = feed.Length - 1; i > 0; i--)
         {
-            feed[i].Text = feed[i - 1].Text;
+            SetLine(i, feed[i - 1].Text);
             feed[i].Color = feed[i - 1].Color;
             feedAge[i] = feedAge[i - 1];
         }
-        feed[0].Text = (killer is null || ReferenceEquals(killer, victim) ? "" : NameOf(killer) + " \u25B8 ") + NameOf(victim);
+        SetLine(0, (killer is null || ReferenceEquals(killer, victim) ? "" : NameOf(killer) + " \u25B8 ") + NameOf(victim));
         feed[0].Color = TeamLook.Colour(killer?.TeamId ?? victim.TeamId);
         feedAge[0] = 0f;
+    }
+
+    private void SetLine(int i, string text)
+    {
+        feed[i].Text = text;
+        var band = feed[i].Transform.Parent!.SceneObject;
+        if (band.ActiveSelf != (text.Length > 0)) band.SetActive(text.Length > 0);
     }
 
     private string NameOf(TacticalTarget t) => ReferenceEquals(t, PlayerTarget) ? "You" : t.DisplayName.Length > 0 ? t.DisplayName : t.Name;

@@ -71,9 +71,9 @@ internal static class UiFonts
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        // Dashes, quotes, bullet, ellipsis, euro, arrows, stars, check and cross marks.
+        // Dashes, quotes, bullet, ellipsis, euro, arrows, the small right triangle, stars, check and cross marks.
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
-            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715 });
+            0x2190, 0x2191, 0x2192, 0x2193, 0x25B8, 0x2605, 0x2606, 0x2713, 0x2715 });
         return list.ToArray();
     }
 }
