@@ -69,6 +69,7 @@ public static class GameplayScene
             EscortLevel.Build(scene, fps, mainFps, bodies, notices),
             TeamMatchLevel.Build(scene, fps, mainFps, bodies, bonus),
         };
+        CampaignTriggers.Add(levels, notices);
         for (int n = 1; n <= levels.Length; n++) c.totalLevels[n] = levels[n - 1].Root;
         // the player belongs to the level being played, so that the level's end takes the player and its display away
         int selected = world.Prefs.GetInt(MyGameConstants.currentLevelPref, 1);

@@ -114,6 +114,33 @@ public class PickupTests
         Assert.False(m.Game.Inventory.GetSlot(WeaponSlots.Sniper)!.Owned);
     }
 
+    [Theory]
+    [InlineData(5, 5)]
+    [InlineData(0, 0)]
+    [InlineData(-1, 3)] // never bought: the few the pickup holds
+    public void On_the_ridge_the_bought_grenades_wait_in_the_pickup_and_come_with_it(int stored, int expected)
+    {
+        SceneObject? button = null;
+        using var m = new MissionFixture(level: 4, prefs: p => { if (stored >= 0) p.Int("GernadesGiven", stored); }, configure: f =>
+        {
+            button = new SceneObject("GrenadeButton");
+            f.Game.Roots.Add(button);
+            f.Model(4).SceneObject.Add(new Paradrop.Content.Gameplay.GrenadesForPickup { Button = button });
+        });
+        var slot = m.Game.Slot(WeaponSlots.Grenades);
+        Assert.Equal(expected, slot.ReserveAmmo);
+        Assert.False(slot.Owned);
+        Assert.False(button!.ActiveSelf);
+        var pickup = Place(m, "Pickup_Grenade");
+        pickup.Handler.ActivateButton = button;
+
+        Touch(m, "Player");
+
+        Assert.True(slot.Owned);
+        Assert.Equal(expected, slot.ReserveAmmo);
+        Assert.True(button.ActiveSelf);
+    }
+
     private static List<int> OwnedSlots(WeaponInventory inventory)
     {
         var owned = new List<int>();
