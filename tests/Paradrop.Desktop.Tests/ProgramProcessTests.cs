@@ -33,6 +33,21 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal("", stdout);
     }
 
+    [Theory]
+    [InlineData(":4321", null)]
+    [InlineData("garbage", null)]
+    [InlineData(null, "wayland-0")]
+    public void AWindowWithoutADisplayToOpenItOnEndsWithOneLineInsteadOfACrash(string? display, string? wayland)
+    {
+        // the window library would crash the process on a display it cannot reach
+        var (code, _, stderr) = ProgramProcess.Run(["--frames", "5", "--quiet", "--data-dir", folder.Path],
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+
+        Assert.Equal(1, code);
+        Assert.Equal("no display found: run with --headless, or under a virtual screen", stderr.TrimEnd());
+        Assert.Contains("cannot open the window", File.ReadAllText(folder.File("game.log")));
+    }
+
     [Fact]
     public void ASecondGameOnTheSameDataFolderSaysSoAndLeavesTheFirstOnesSavesAlone()
     {

@@ -44,18 +44,28 @@ public class DisplayProbeTests
     {
         string? xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (!OperatingSystem.IsLinux() || xvfb is null) return; // CI installs it; elsewhere there is nothing to open
+        // a display number no other server holds or left behind
         int number = 500 + Environment.ProcessId % 400;
+        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) number++;
         using var server = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-nolisten", "tcp"]) { RedirectStandardError = true, UseShellExecute = false })!;
         try
         {
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (!File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < until) Thread.Sleep(50);
-            Assert.True(DisplayProbe.CanConnectX11($":{number}"));
+            var until = DateTime.UtcNow.AddSeconds(15);
+            bool opened = false;
+            while (!opened && DateTime.UtcNow < until && !server.HasExited)
+            {
+                opened = DisplayProbe.CanConnectX11($":{number}");
+                if (!opened) Thread.Sleep(100);
+            }
+            Assert.True(opened, $"display :{number} did not open");
         }
         finally
         {
             server.Kill();
             server.WaitForExit();
+            // a killed server leaves its lock and socket behind
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
         }
     }
 }
