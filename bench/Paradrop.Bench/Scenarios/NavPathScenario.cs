@@ -28,8 +28,7 @@ internal sealed class NavPathScenario : IBenchScenario
         }
         var settings = new NavigationBakeSettings { Min = new Vector3(-50f, -5f, -50f), Max = new Vector3(50f, 10f, 50f), CellSize = 0.5f };
 
-        NavigationGrid grid = null!;
-        double bake = Measure.MedianMilliseconds(warmUp: 1, count: 5, () => grid = NavigationGrid.Bake(source, settings));
+        var grid = NavigationGrid.Bake(source, settings);
 
         var ends = new Vector3[2000];
         for (int i = 0; i < ends.Length; i++)
@@ -40,6 +39,10 @@ internal sealed class NavPathScenario : IBenchScenario
 
         var path = new NavPath();
         int next = 0;
+        void nearestWarm()
+        {
+            for (int i = 0; i < Queries; i++) grid.TryFindNearestPoint(ends[i % ends.Length] + new Vector3(3f, 0f, 3f), 20f, NavigationAreas.All, out _);
+        }
         var query = () =>
         {
             for (int i = 0; i < Queries; i++)
@@ -48,6 +51,9 @@ internal sealed class NavPathScenario : IBenchScenario
                 next += 2;
             }
         };
+        // three seconds of queries first, while the runtime optimises the hot code
+        Measure.WarmUp(TimeSpan.FromSeconds(3), 5, () => { query(); nearestWarm(); NavigationGrid.Bake(source, settings); });
+        double bake = Measure.MedianMilliseconds(warmUp: 0, count: 5, () => NavigationGrid.Bake(source, settings));
         double pathMs = Measure.MedianMilliseconds(warmUp: 5, count: 60, query);
 
         var nearest = () =>

@@ -19,13 +19,20 @@ internal sealed class Physics300 : IBenchScenario
 
     public void Run(BenchReport report)
     {
+        // a first pile stepped for three seconds of wall time and thrown away, while the runtime optimises the hot code
+        using (var first = new World(new WorldOptions { Seed = 300 }))
+        {
+            Build(first, first.CreateScene("physics-300 warm-up"));
+            Measure.WarmUp(TimeSpan.FromSeconds(3), 100, () => first.Step(Step));
+        }
         using var world = new World(new WorldOptions { Seed = 300 });
         var scene = world.CreateScene("physics-300");
         var physics = PhysicsWorld.Of(world);
         Build(world, scene);
         var frame = () => world.Step(Step);
 
-        double step = Measure.MedianMilliseconds(warmUp: 300, count: 500, frame);
+        for (int i = 0; i < 300; i++) frame();
+        var steps = Measure.Samples(500, frame);
         double alloc = Measure.AllocatedBytesPerRun(2000, frame);
 
         // let the pile settle: what is left each step is the walker, the triggers and the pose checks
@@ -33,7 +40,8 @@ internal sealed class Physics300 : IBenchScenario
         world.FindAll(redrops);
         foreach (var r in redrops) r.Enabled = false;
         for (int i = 0; i < 700; i++) frame(); // one lap of the walker
-        double settledStep = Measure.MedianMilliseconds(warmUp: 50, count: 500, frame);
+        for (int i = 0; i < 50; i++) frame();
+        var settledSteps = Measure.Samples(500, frame);
         double settledAlloc = Measure.AllocatedBytesPerRun(1000, frame);
 
         var rays = RandomRays(world, 2000);
@@ -60,11 +68,11 @@ internal sealed class Physics300 : IBenchScenario
         double overlapMs = Measure.MedianMilliseconds(warmUp: 20, count: 200, overlap);
         double queryAlloc = Measure.AllocatedBytesPerRun(50, () => { ray(); overlap(); }) / 200;
 
-        report.Figure("step", step, "ms");
+        Measure.ReportFrames(report, "step", steps);
         report.Figure("ray", rayMs * 1000 / 100, "µs");
         report.Figure("overlap", overlapMs * 1000 / 100, "µs");
         report.Figure("alloc", alloc, "B/step");
-        report.Figure("settled-step", settledStep, "ms");
+        Measure.ReportFrames(report, "settled-step", settledSteps);
         report.Figure("settled-alloc", settledAlloc, "B/step");
         report.Figure("query-alloc", queryAlloc, "B/query");
     }

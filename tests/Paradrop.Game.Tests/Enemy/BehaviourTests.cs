@@ -228,6 +228,40 @@ public class BehaviourTests
     }
 
     [Fact]
+    public void A_patrol_point_out_of_reach_is_walked_to_as_near_as_the_ground_goes_and_counts_as_reached()
+    {
+        using var f = new EnemyFixture();
+        // the only patrol point stands on a crate top: walkable, but out of reach
+        var crate = new GeometryNavigationSource().AddGround(0f).AddBox(Post + new Vector3(10f, 1f, 0f), new Vector3(4f, 2f, 4f), walkableTop: true);
+        var grid = NavigationSystem.Of(f.World).Bake(crate, new NavigationBakeSettings { Min = new Vector3(-30f, -5f, -30f), Max = new Vector3(90f, 10f, 90f), CellSize = 1f, AgentRadius = 0.4f });
+        f.Player.Transform.Position = Away(300f);
+        var points = f.Scene.Create("Points");
+        var top = f.Scene.Create("On the crate");
+        top.Transform.SetParent(points.Transform, false);
+        top.Transform.Position = Post + new Vector3(10f, 2f, 0f);
+        var s = f.Soldier(Post, x =>
+        {
+            x.m_Data.m_GuardType = GuardType.FixedPointsGuards;
+            x.m_Data.NavMeshPositionsObject = points.Transform;
+        });
+
+        int arrivals = 0;
+        bool wasReached = false;
+        for (int frame = 0; frame < 500; frame++)
+        {
+            f.Run();
+            bool reached = s.m_Data.m_Booleans.IsReachedToLocation;
+            if (reached && !wasReached) arrivals++;
+            wasReached = reached;
+        }
+
+        // it gets to the foot of the crate and goes on patrolling (to the same point again), never pressing on in place
+        Assert.True(arrivals >= 2, $"{arrivals} arrivals");
+        Assert.Equal(grid.MainRegion, grid.RegionAt(s.Transform.Position));
+        Assert.True(Vector3.Distance(s.Transform.Position, top.Transform.Position) < 4.5f, $"stands at {s.Transform.Position}");
+    }
+
+    [Fact]
     public void A_hunter_with_no_way_to_the_player_stands_idle_instead_of_running_on_the_spot()
     {
         using var f = new EnemyFixture();
