@@ -40,7 +40,8 @@ internal static class LevelKit
         Func<Vector3, Vector3, Vector4> colour)
     {
         var ground = Child(parent, name, Vector3.Zero);
-        ground.Add(new MeshRenderer { Mesh = MeshFactory.Terrain(size, size, cells, cells, height, colour, name: name + "Mesh"), Material = new Material(name) });
+        // the ground takes shadows; casting them onto itself would cost a second drawing of every cell
+        ground.Add(new MeshRenderer { Mesh = MeshFactory.Terrain(size, size, cells, cells, height, colour, name: name + "Mesh"), Material = new Material(name), CastsShadows = false });
         var heights = new float[cells + 1, cells + 1];
         float cell = size / cells;
         for (int x = 0; x <= cells; x++)

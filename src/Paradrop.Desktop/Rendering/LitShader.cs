@@ -10,6 +10,10 @@ namespace Paradrop.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Everything that varies smoothly across a triangle is worked out per vertex: the sun's angle and the sky and
+    // ground light (the low-poly meshes are faceted, so their corners share one normal per face anyway), the
+    // shadow-map position (exact under the sun's orthographic view), the fog and the shadows' fade. What is left per
+    // pixel is the colour, the shadow lookups and a few multiplies, which is what a software rasteriser can afford.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -20,92 +24,111 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 texScale;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragTexCoord = vertexTexCoord * texScale;
-            fragColor = vertexColor;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform vec4 colDiffuse;
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform vec3 viewPos;
+        uniform float backFace;
+        uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragAmbient;
+        out vec4 fragSun;
+        out vec4 fragShadow;
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // the back of a double-sided surface is drawn in a pass of its own, lit as if its normal were turned round
+            n *= backFace;
+            fragTexCoord = vertexTexCoord * texScale;
+            float facing = dot(n, toSun);
+            float d = distance(viewPos, world);
+            float fog = fogParams.z > 0.5 ? clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
+            // the vertex colour rides in the light: colour * (ambient + sun * shadow) is worked out as two products
+            fragAmbient = vec4(vertexColor.rgb * mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), vertexColor.a);
+            fragSun = vec4(vertexColor.rgb * sunColor * max(facing, 0.0), fog);
+            // push the lookup off the surface, further where the sun grazes it, against self-shadowing stripes
+            float grazing = 1.0 - clamp(abs(facing), 0.0, 1.0);
+            vec4 p = lightVP * vec4(world + n * shadowParams.z * (1.0 + 2.5 * grazing), 1.0);
+            // w: how far shadows have faded towards the edge of their range
+            fragShadow = vec4(p.xyz / p.w * 0.5 + 0.5, clamp((d - shadowParams.y * 0.75) / (shadowParams.y * 0.25), 0.0, 1.0));
+            if (unlit > 0.5) fragAmbient = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragAmbient;
+        in vec4 fragSun;
+        in vec4 fragShadow;
+        uniform sampler2D texture0;
+        SHADOW_SAMPLER
+        uniform vec4 colDiffuse;
+        uniform vec4 shadowParams;
+        uniform vec3 fogColor;
         uniform float unlit;
         uniform vec3 emission;
         out vec4 finalColor;
 
-        // 1 in sunlight, 0 in shadow; shadowParams: on, range, normal offset, depth bias
-        float sunlit(vec3 n)
-        {
-            if (shadowParams.x < 0.5) return 1.0;
-            // push the lookup off the surface, further where the sun grazes it, against self-shadowing stripes
-            float grazing = 1.0 - clamp(dot(n, toSun), 0.0, 1.0);
-            vec4 p = lightVP * vec4(fragPosition + n * shadowParams.z * (1.0 + 2.5 * grazing), 1.0);
-            vec3 c = p.xyz / p.w * 0.5 + 0.5;
-            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
-            vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += c.z - shadowParams.w > texture(texture1, c.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
-            lit /= 9.0;
-            // shadows fade out towards the edge of their range instead of ending in a line
-            float d = distance(viewPos, fragPosition);
-            float fade = clamp((d - shadowParams.y * 0.75) / (shadowParams.y * 0.25), 0.0, 1.0);
-            return mix(lit, 1.0, fade);
-        }
+        SHADOW_LOOKUP
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (base.a < 0.01) discard;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 rgb = base.rgb;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 rgb;
             if (unlit < 0.5)
             {
-                float diffuse = max(dot(n, toSun), 0.0);
-                if (diffuse > 0.0) diffuse *= sunlit(n);
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                rgb = base.rgb * (ambient + sunColor * diffuse) + emission;
-                if (fogParams.z > 0.5)
-                {
-                    float d = distance(viewPos, fragPosition);
-                    float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                    rgb = mix(rgb, fogColor, f);
-                }
+                vec3 light = fragAmbient.rgb;
+                if (fragSun.r + fragSun.g + fragSun.b > 0.0) light += fragSun.rgb * sunlit();
+                rgb = mix(base.rgb * light + emission, fogColor, fragSun.a);
             }
-            finalColor = vec4(rgb, base.a);
+            else rgb = base.rgb * fragAmbient.rgb;
+            finalColor = vec4(rgb, base.a * fragAmbient.a);
         }
         """;
 
-    private readonly int toSun, sunColor, ambientSky, ambientGround, fogColor, fogParams, viewPos, unlit, emission, texScale, lightVP, shadowParams;
+    // 1 in sunlight, 0 in shadow; shadowParams: on, range, normal offset, depth bias
+    private const string ShadowLookup = """
+        float sunlit()
+        {
+            if (shadowParams.x < 0.5 || fragShadow.w >= 1.0) return 1.0;
+            vec3 c = fragShadow.xyz;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
+            float z = c.z - shadowParams.w;
+            float lit = 0.0;
+            TAPS
+            // shadows fade out towards the edge of their range instead of ending in a line
+            return mix(lit, 1.0, fragShadow.w);
+        }
+        """;
 
-    public LitShader(EngineLog log)
+    private readonly int toSun, sunColor, ambientSky, ambientGround, fogColor, fogParams, viewPos, unlit, emission, texScale, lightVP, shadowParams, backFace;
+
+    /// <summary>
+    /// The shader for a number of shadow-map samples (1, 4 or 9). With depth comparison in the sampler each
+    /// sample is already a filtered 2×2 comparison, so even one gives soft-edged texels instead of stairs.
+    /// </summary>
+    public LitShader(EngineLog log, int shadowTaps, bool compareSampler)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Taps = shadowTaps;
+        string tap = compareSampler ? "texture(texture1, vec3(c.xy + {0}, z))" : "(z > texture(texture1, c.xy + {0}).r ? 0.0 : 1.0)";
+        string taps = shadowTaps switch
+        {
+            <= 1 => "lit = " + string.Format(tap, "vec2(0.0)") + ";",
+            <= 4 => "for (int i = 0; i < 4; i++) lit += " + string.Format(tap, "(vec2(i & 1, i >> 1) - 0.5) * texel") + "; lit *= 0.25;",
+            _ => "for (int x = -1; x <= 1; x++) for (int y = -1; y <= 1; y++) lit += " + string.Format(tap, "vec2(x, y) * texel") + "; lit /= 9.0;",
+        };
+        string fragment = FragmentSource
+            .Replace("SHADOW_SAMPLER", compareSampler ? "uniform sampler2DShadow texture1;" : "uniform sampler2D texture1;")
+            .Replace("SHADOW_LOOKUP", ShadowLookup.Replace("TAPS", taps));
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         IsOwn = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsOwn) log.Write("the lighting shader did not compile; drawing without lighting");
         toSun = Raylib.GetShaderLocation(Shader, "toSun");
@@ -116,6 +139,7 @@ internal sealed class LitShader : IDisposable
         fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        backFace = Raylib.GetShaderLocation(Shader, "backFace");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         texScale = Raylib.GetShaderLocation(Shader, "texScale");
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
@@ -123,6 +147,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Shadow-map samples per pixel.</summary>
+    public int Taps { get; }
 
     /// <summary>Whether our shader compiled (otherwise raylib's default one stands in).</summary>
     public bool IsOwn { get; }
@@ -138,6 +165,7 @@ internal sealed class LitShader : IDisposable
         Set(fogColor, fog);
         Set(fogParams, new Vector3(fogStart, fogEnd, fogOn ? 1f : 0f));
         Set(viewPos, eye);
+        SetBackFaces(false);
     }
 
     /// <summary>Turns shadows on with the shadow map's transform, range and texel size, or off.</summary>
@@ -155,6 +183,13 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);
         Set(emission, emit);
         Raylib.SetShaderValue(Shader, texScale, scale, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Whether the faces drawn next are the backs of a double-sided surface (lit from their own side).</summary>
+    public void SetBackFaces(bool back)
+    {
+        if (!IsOwn) return;
+        Raylib.SetShaderValue(Shader, backFace, back ? -1f : 1f, ShaderUniformDataType.Float);
     }
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);

@@ -15,7 +15,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
-    private readonly LitShader shader;
+    private readonly EngineLog log;
+    private readonly LitShader?[] shaders = new LitShader?[10];
+    private LitShader shader;
     private readonly EffectPainter effects;
     private readonly ShadowMap shadows;
     private Raylib_cs.Material material;
@@ -24,12 +26,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         meshes = new GpuMeshCache(log);
         textures = new GpuTextureCache(log);
-        shader = new LitShader(log);
+        this.log = log;
+        GlFunctions.Load();
+        shader = ShaderFor(1);
         effects = new EffectPainter(textures);
         shadows = new ShadowMap(log);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
+
+    /// <summary>Meshes drawn in the last frame, the shadow pass included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles drawn in the last frame, the shadow pass included.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>The texture cache, shared with the other painters.</summary>
     public GpuTextureCache Textures => textures;
@@ -40,6 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         double now = world.Time.RealNow;
         var registry = world.Rendering;
         var list = world.RenderList;
+        DrawCalls = Triangles = 0;
         var camera = list.Camera;
         if (camera is null)
         {
@@ -51,7 +62,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lighting = registry.Lighting;
         var eye = list.Eye;
         var sun = registry.Sun;
-        bool shadowed = shader.IsOwn && sun is not null && shadows.Render(list, meshes, sun.Direction, world.Quality.Current.ShadowDetail, now);
+        var quality = world.Quality.Current;
+        bool shadowed = shader.IsOwn && sun is not null && shadows.Render(list, meshes, sun.Direction, quality, now);
+        UseShader(ShaderFor(quality.ShadowFilterTaps));
+        if (shadowed)
+        {
+            DrawCalls += shadows.DrawCalls;
+            Triangles += shadows.Triangles;
+        }
         if (camera.Clear == CameraClear.Sky)
         {
             Raylib.ClearBackground(RaylibColor.From(lighting.Sky.HorizonColor));
@@ -73,7 +91,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameLighting(registry, lighting, view.Position);
         shader.SetShadows(shadowed, shadows.LightViewProjection, shadows.Range, shadows.TexelSize);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.Depth : default;
+        // opaque surfaces replace what is behind them: blending them would only cost a read of every pixel
+        Rlgl.DisableColorBlend();
         DrawItems(list.Opaque, now);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawItems(list.SeeThrough, now);
         Rlgl.EnableDepthMask();
@@ -81,6 +102,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         meshes.Sweep(now);
         textures.Sweep(now);
+    }
+
+    // one compiled shader per shadow filter, made the first time a preset asks for it
+    private LitShader ShaderFor(int taps)
+    {
+        taps = taps <= 1 ? 1 : taps <= 4 ? 4 : 9;
+        return shaders[taps] ??= new LitShader(log, taps, GlFunctions.Available);
+    }
+
+    private void UseShader(LitShader wanted)
+    {
+        if (ReferenceEquals(wanted, shader) && material.Shader.Id == wanted.Shader.Id) return;
+        shader = wanted;
+        material.Shader = wanted.Shader;
     }
 
     private void SetFrameLighting(RenderRegistry registry, Lighting lighting, Vector3 eye)
@@ -109,16 +144,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture, now);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColor.From(m.Color);
         shader.SetMaterial(m.Unlit, m.Emission, m.TextureScale);
-        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        foreach (var part in parts) Raylib.DrawMesh(part, material, model);
-        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawParts(parts, model);
+        if (!m.DoubleSided) return;
+        // the backs in a second pass, lit from their own side
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        shader.SetBackFaces(true);
+        DrawParts(parts, model);
+        shader.SetBackFaces(false);
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawParts(Raylib_cs.Mesh[] parts, Matrix4x4 model)
+    {
+        foreach (var part in parts)
+        {
+            Raylib.DrawMesh(part, material, model);
+            DrawCalls++;
+            Triangles += part.TriangleCount;
+        }
     }
 
     public void Dispose()
     {
         meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
+        foreach (var s in shaders) s?.Dispose();
         shadows.Dispose();
         // the material's maps were allocated by raylib; the shader is ours and already unloaded
         Raylib.MemFree(material.Maps);

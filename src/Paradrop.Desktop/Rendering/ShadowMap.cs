@@ -41,6 +41,15 @@ internal sealed class ShadowMap : IDisposable
         if (depthShaderOwn) depthMaterial.Shader = shader;
     }
 
+    /// <summary>Whether the depth texture compares in its sampler (the shader then reads it as a shadow sampler).</summary>
+    public bool CompareInSampler { get; private set; }
+
+    /// <summary>Meshes drawn by the last pass.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles drawn by the last pass.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>The depth texture of the last pass.</summary>
     public Texture2D Depth => target.Depth;
 
@@ -57,14 +66,14 @@ internal sealed class ShadowMap : IDisposable
     /// Draws the casters into the depth texture; false when shadows are off or unavailable. Positions are in the
     /// engine frame and converted here.
     /// </summary>
-    public bool Render(RenderList list, GpuMeshCache meshes, Vector3 sunDirection, int detail, double now)
+    public bool Render(RenderList list, GpuMeshCache meshes, Vector3 sunDirection, QualityLevel quality, double now)
     {
         var eye = list.Eye;
         var forward = list.Forward;
-        if (detail <= 0 || broken) return false;
-        int wanted = detail >= 2 ? 2048 : 1024;
-        if (!Ensure(wanted)) return false;
-        Range = detail >= 2 ? 90f : 55f;
+        int detail = quality.ShadowDetail;
+        if (detail <= 0 || quality.ShadowResolution <= 0 || broken) return false;
+        if (!Ensure(quality.ShadowResolution)) return false;
+        Range = quality.ShadowRange;
         TexelSize = Range * 2f / size;
 
         // centre the square of shadow on the ground ahead of the camera
@@ -96,6 +105,7 @@ internal sealed class ShadowMap : IDisposable
         Raylib.BeginMode3D(view);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         var casters = list.ShadowCasters;
+        DrawCalls = Triangles = 0;
         for (int i = 0; i < casters.Length; i++)
         {
             ref readonly var item = ref casters[i];
@@ -105,7 +115,12 @@ internal sealed class ShadowMap : IDisposable
             var gpu = meshes.Get(item.Mesh, now);
             if (gpu is null || item.SubMesh >= gpu.Parts.Length) continue;
             var model = RightHandedFrame.ModelMatrix(item.World);
-            foreach (var part in gpu.Parts[item.SubMesh]) Raylib.DrawMesh(part, depthMaterial, model);
+            foreach (var part in gpu.Parts[item.SubMesh])
+            {
+                Raylib.DrawMesh(part, depthMaterial, model);
+                DrawCalls++;
+                Triangles += part.TriangleCount;
+            }
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
@@ -125,6 +140,17 @@ internal sealed class ShadowMap : IDisposable
             if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
             broken = true;
             return false;
+        }
+        CompareInSampler = GlFunctions.Available;
+        if (CompareInSampler) unsafe
+        {
+            // filtered depth comparison: one lookup softens a texel's edge instead of showing a stair
+            GlFunctions.BindTexture(GlFunctions.Texture2D, depth);
+            GlFunctions.TexParameteri(GlFunctions.Texture2D, GlFunctions.TextureCompareMode, GlFunctions.CompareRefToTexture);
+            GlFunctions.TexParameteri(GlFunctions.Texture2D, GlFunctions.TextureCompareFunc, GlFunctions.Lequal);
+            GlFunctions.TexParameteri(GlFunctions.Texture2D, GlFunctions.TextureMinFilter, GlFunctions.Linear);
+            GlFunctions.TexParameteri(GlFunctions.Texture2D, GlFunctions.TextureMagFilter, GlFunctions.Linear);
+            GlFunctions.BindTexture(GlFunctions.Texture2D, 0);
         }
         target = new RenderTexture2D
         {

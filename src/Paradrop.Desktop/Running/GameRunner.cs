@@ -6,6 +6,7 @@ using Paradrop.Engine.Diagnostics;
 using Paradrop.Engine.Scenes;
 using Paradrop.Engine.Storage;
 using Paradrop.Game.Core;
+using Paradrop.Game.Menus;
 
 namespace Paradrop.Desktop.Running;
 
@@ -137,6 +138,8 @@ internal sealed class GameRunner
             return ExitCode.UnexpectedError;
         }
 
+        // the window picks the quality preset once it knows its renderer; headless runs restore the remembered one
+        if (host is null) QualityPresets.ApplyAtLaunch(world, softwareRenderer: false);
         // a run of fixed frames must repeat exactly, its dates included
         if (options.FixedDelta is not null) world.Calendar.FollowRun();
         var player = script is null ? null : new ScriptPlayer(script, world, () => frameTime);

@@ -7,6 +7,7 @@ using Paradrop.Engine;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Device;
 using Paradrop.Game.Core;
+using Paradrop.Game.Menus;
 using Raylib_cs;
 
 namespace Paradrop.Desktop.Window;
@@ -25,6 +26,12 @@ internal sealed class RaylibFrameHost : IFrameHost
     private bool open;
     private bool vsync;
     private int frameRateCap;
+
+    /// <summary>Meshes drawn in the last frame (for the benchmark).</summary>
+    public int DrawCalls => renderer?.DrawCalls ?? 0;
+
+    /// <summary>Triangles drawn in the last frame (for the benchmark).</summary>
+    public int Triangles => renderer?.Triangles ?? 0;
 
     /// <inheritdoc />
     public bool CloseRequested => open && Raylib.WindowShouldClose();
@@ -46,9 +53,9 @@ internal sealed class RaylibFrameHost : IFrameHost
                 world.Log.Write($"cannot open the window: {DisplayProbe.NoDisplay} ({message})");
                 Console.Error.WriteLine(DisplayProbe.NoDisplay);
             });
+            // no multisampled window: the renderer multisamples off screen, so the preset can change it while playing
             var flags = ConfigFlags.ResizableWindow;
             if (quality.VSync) flags |= ConfigFlags.VSyncHint;
-            if (quality.AntiAliasing > 0) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), "Paradrop");
             // raylib asks for an OpenGL 3.3 context; without a display or such a driver the window never becomes ready
@@ -66,6 +73,11 @@ internal sealed class RaylibFrameHost : IFrameHost
             return false;
         }
         this.world = world;
+        string rendererName = GlFunctions.RendererName();
+        int preset = QualityPresets.ApplyAtLaunch(world, RendererProbe.IsSoftware(rendererName));
+        world.Log.Write($"renderer {(rendererName.Length > 0 ? rendererName : "unknown")}: quality preset {preset} ({quality.Current.Name})");
+        if (quality.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         vsync = quality.VSync;
         frameRateCap = quality.FrameRateCap;
         // Escape is the game's back key, not a way out of the window

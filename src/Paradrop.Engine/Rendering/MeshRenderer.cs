@@ -34,7 +34,16 @@ public sealed class MeshRenderer : Component
     public Material? MaterialFor(int subMesh) =>
         materials.Length == 0 ? null : materials[Math.Min(subMesh, materials.Length - 1)];
 
-    protected internal override void OnEnabled() => World.Rendering.Add(this);
+    /// <summary>Whether the renderer belongs to an animated body (a soldier's part): such parts cast shadows at every quality.</summary>
+    public bool IsCharacterPart { get; private set; }
+
+    protected internal override void OnEnabled()
+    {
+        IsCharacterPart = false;
+        for (var t = Transform; t is not null && !IsCharacterPart; t = t.Parent)
+            IsCharacterPart = t.SceneObject.Get<Animation.Animator>() is not null;
+        World.Rendering.Add(this);
+    }
 
     protected internal override void OnDisabled() => World.Rendering.Remove(this);
 }

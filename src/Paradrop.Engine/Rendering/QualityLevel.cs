@@ -7,4 +7,26 @@ namespace Paradrop.Engine.Rendering;
 /// <param name="ShadowDetail">0 no sun shadows, 1 shadows near the camera, 2 sharper shadows reaching further.</param>
 /// <param name="EffectDetail">Share of particles emitted, 0..1.</param>
 /// <param name="DrawDistance">Metres beyond which objects are not drawn.</param>
-public sealed record QualityLevel(int Index, string Name, int AntiAliasing, int ShadowDetail, float EffectDetail, float DrawDistance);
+public sealed record QualityLevel(int Index, string Name, int AntiAliasing, int ShadowDetail, float EffectDetail, float DrawDistance)
+{
+    /// <summary>Texels along each side of the sun's shadow map.</summary>
+    public int ShadowResolution { get; init; } = 1024;
+
+    /// <summary>Metres around the view that receive sun shadows.</summary>
+    public float ShadowRange { get; init; } = 55f;
+
+    /// <summary>Shadow-map samples per pixel: 1 hard edges, 4 or 9 softened ones.</summary>
+    public int ShadowFilterTaps { get; init; } = 4;
+
+    /// <summary>Bounding radius in metres below which an object casts no shadow, unless it is part of a character.</summary>
+    public float ShadowCasterMinRadius { get; init; }
+
+    /// <summary>Bounding radius below which a part of a character casts no shadow (hands and boots, at low quality).</summary>
+    public float CharacterCasterMinRadius { get; init; }
+
+    /// <summary>
+    /// Radius over distance below which an object is too small on screen to draw (0 draws everything): small parts
+    /// of distant soldiers and props drop out first.
+    /// </summary>
+    public float DetailCullRatio { get; init; }
+}

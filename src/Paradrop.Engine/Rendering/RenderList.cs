@@ -15,6 +15,16 @@ public sealed class RenderList
     private readonly List<RenderItem> seeThrough = new();
     private readonly List<RenderItem> casters = new();
     private static readonly Comparison<RenderItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    // Near things first, so that what they hide is rejected by the depth test before it is shaded; the ground and
+    // other huge pieces, which everything stands in front of, last.
+    private static readonly Comparison<RenderItem> NearFirst = static (a, b) =>
+    {
+        bool hugeA = a.Radius > HugeRadius, hugeB = b.Radius > HugeRadius;
+        return hugeA != hugeB ? hugeA.CompareTo(hugeB) : a.Distance.CompareTo(b.Distance);
+    };
+
+    private const float HugeRadius = 40f;
     private ViewVolume volume;
 
     /// <summary>The camera drawn through, or null when no camera is active (nothing to draw).</summary>
@@ -35,7 +45,7 @@ public sealed class RenderList
     /// <summary>The view volume items were culled against.</summary>
     public ViewVolume Volume => volume;
 
-    /// <summary>Opaque items inside the view, in renderer order.</summary>
+    /// <summary>Opaque items inside the view, nearest first and the ground (anything huge) last.</summary>
     public ReadOnlySpan<RenderItem> Opaque => CollectionsMarshal.AsSpan(opaque);
 
     /// <summary>See-through items inside the view, farthest first.</summary>
@@ -67,6 +77,9 @@ public sealed class RenderList
         FarClip = MathF.Min(camera.FarClip, quality.DrawDistance);
         volume.Set(camera, Eye, quality.DrawDistance);
 
+        float detailRatio = quality.DetailCullRatio;
+        float minCaster = quality.ShadowCasterMinRadius;
+        float minCharacterCaster = quality.CharacterCasterMinRadius;
         var time = world.Time;
         long latestStep = time.FixedStepCount;
         float fraction = time.FixedFraction;
@@ -85,9 +98,10 @@ public sealed class RenderList
                 Culled++;
                 continue;
             }
-            bool inView = volume.Sees(centre, radius);
+            // too small to show at this distance (a hand or a boot far off): neither drawn nor casting
+            bool inView = volume.Sees(centre, radius) && radius >= distance * detailRatio;
             if (!inView) Culled++;
-            bool casts = r.CastsShadows;
+            bool casts = r.CastsShadows && (radius >= minCaster || (r.IsCharacterPart && radius >= minCharacterCaster));
             if (!inView && !casts) continue;
             int parts = mesh.SubMeshCount;
             for (int s = 0; s < parts; s++)
@@ -101,6 +115,7 @@ public sealed class RenderList
                 else opaque.Add(item);
             }
         }
+        if (opaque.Count > 1) opaque.Sort(NearFirst);
         if (seeThrough.Count > 1) seeThrough.Sort(FarFirst);
     }
 

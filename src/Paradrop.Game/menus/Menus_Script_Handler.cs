@@ -309,37 +309,19 @@ public sealed class Menus_Script_Handler : Component
     {
         MenuSound.Click(World);
         settings_Dialoug?.SetActive(show);
+        // the controls show the preset in force, which a launch may have restored or picked for the renderer
+        if (show && QualityPresets.Current(World) is var preset and > 0) ShowQualityChoice(preset);
     }
 
-    /// <summary>Applies quality preset 1 (low), 2 (medium) or 3 (high); any other number only clicks.</summary>
+    /// <summary>Applies quality preset 1 (low), 2 (medium) or 3 (high) at once and remembers it; any other number only clicks.</summary>
     public void changeQuality_Settings(int preset)
     {
         MenuSound.Click(World);
-        switch (preset)
-        {
-            case 1:
-                ApplyQuality(1, antiAliasing: 0);
-                ShowQualityChoice(on: lowButton);
-                break;
-            case 2:
-                ApplyQuality(3, antiAliasing: 0);
-                ShowQualityChoice(on: mediumButton);
-                break;
-            case 3:
-                ApplyQuality(5, antiAliasing: 1);
-                ShowQualityChoice(on: highButton);
-                break;
-        }
+        if (QualityPresets.Choose(World, preset)) ShowQualityChoice(preset);
     }
 
-    // the level is applied without its expensive changes; anti-aliasing and sync are set on their own
-    private void ApplyQuality(int engineLevel, int antiAliasing)
-    {
-        var quality = World.Quality;
-        quality.SetLevel(engineLevel, applyExpensiveChanges: false);
-        quality.VSync = false;
-        quality.AntiAliasing = antiAliasing;
-    }
+    private void ShowQualityChoice(int preset) =>
+        ShowQualityChoice(on: preset switch { QualityPresets.Low => lowButton, QualityPresets.Medium => mediumButton, QualityPresets.High => highButton, _ => null });
 
     private void ShowQualityChoice(UiImage? on)
     {

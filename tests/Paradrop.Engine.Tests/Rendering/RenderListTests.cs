@@ -54,7 +54,7 @@ public class RenderListTests
     {
         using var f = new WorldFixture();
         Eye(f);
-        var mesh = new Mesh("two parts", new Vector3[3], new Vector3[3], new Vector2[3], new[] { 0, 1, 2, 0, 2, 1 },
+        var mesh = new Mesh("two parts", new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new Vector3[3], new Vector2[3], new[] { 0, 1, 2, 0, 2, 1 },
             subMeshes: new[] { new SubMesh(0, 3), new SubMesh(3, 3) });
         var cloth = new Material("cloth");
         var metal = new Material("metal");
