@@ -14,6 +14,66 @@ public static class HudSprites
     /// <summary>A soft round marker.</summary>
     public static UiSprite Marker => marker ??= UiSprite.Disc("HudMarker", 48);
 
+    /// <summary>How many directions the hit arc is drawn for.</summary>
+    public const int ArcDirections = 24;
+
+    /// <summary>Radius of the ring the hit arcs lie on, in pixels of the arc sprites (the ring's size on screen).</summary>
+    public const float ArcRing = 130f;
+
+    private static UiSprite? vignette;
+    private static readonly UiSprite?[] arcs = new UiSprite?[ArcDirections];
+
+    /// <summary>Red towards the screen's edges, clear in the middle: the flash of a hit.</summary>
+    public static UiSprite Vignette => vignette ??= UiSprite.Painted("HitVignette", 256, 144, () => PaintVignette(256, 144));
+
+    /// <summary>
+    /// A piece of the ring round the crosshair facing direction k (0 straight up, clockwise in steps of 360° /
+    /// <see cref="ArcDirections"/>): its sprite is centred where the piece lies on the ring.
+    /// </summary>
+    public static UiSprite Arc(int k)
+    {
+        k = ((k % ArcDirections) + ArcDirections) % ArcDirections;
+        return arcs[k] ??= UiSprite.Painted("HitArc" + k, 112, 112, () => PaintArc(112, k * MathF.Tau / ArcDirections));
+    }
+
+    private static byte[] PaintVignette(int width, int height)
+    {
+        var px = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2f);
+                float a = Math.Clamp((r - 0.45f) / 0.55f, 0f, 1f);
+                int i = (y * width + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * a * 255f);
+            }
+        return px;
+    }
+
+    // the ring's centre lies ArcRing pixels from the sprite's centre, opposite the direction
+    private static byte[] PaintArc(int size, float angle)
+    {
+        var px = new byte[size * size * 4];
+        float ux = MathF.Sin(angle), uy = -MathF.Cos(angle);
+        float cx = size * 0.5f - ux * ArcRing, cy = size * 0.5f - uy * ArcRing;
+        const float half = 7f, spread = 0.36f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float band = Math.Clamp(half - MathF.Abs(d - ArcRing), 0f, 1f);
+                float off = MathF.Acos(Math.Clamp((dx * ux + dy * uy) / MathF.Max(d, 1e-3f), -1f, 1f));
+                float along = Math.Clamp((spread - off) * 40f, 0f, 1f) * (1f - off / spread * 0.6f);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(Math.Clamp(band * along, 0f, 1f) * 255f);
+            }
+        return px;
+    }
+
     private static UiSprite MakeScope(int size)
     {
         var px = new byte[size * size * 4];

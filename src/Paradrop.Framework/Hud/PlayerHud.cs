@@ -20,14 +20,14 @@ public sealed class PlayerHud : Component
     /// <summary>Shown on the crosshair for a moment when a shot hits a character.</summary>
     public SceneObject? HitMarker { get; set; }
 
-    /// <summary>A full-screen red image whose strength follows the pain flash.</summary>
+    /// <summary>A full-screen red vignette whose strength follows the pain flash.</summary>
     public UiImage? DamageFlash { get; set; }
 
-    /// <summary>A marker placed on a ring round the crosshair towards the last attacker.</summary>
+    /// <summary>An arc on a ring round the crosshair, on the side of the last attacker.</summary>
     public RectLayout? DirectionMarker { get; set; }
 
     /// <summary>Radius of the direction marker's ring in reference units.</summary>
-    public float MarkerRadius { get; set; } = 190f;
+    public float MarkerRadius { get; set; } = HudSprites.ArcRing;
 
     /// <summary>The scope overlay shown while looking through a scope.</summary>
     public SceneObject? ScopeOverlay { get; set; }
@@ -42,7 +42,8 @@ public sealed class PlayerHud : Component
         SetActive(HitMarker, !dead && (player.Shooting?.HitMarkerTimeLeft ?? 0f) > 0f);
 
         var pain = player.Pain;
-        if (DamageFlash is { } flash) flash.Color = new UiColor(0.75f, 0f, 0f, pain.Flash * 0.45f);
+        // the edges of the view redden for a moment; the middle, where the player aims, stays clear
+        if (DamageFlash is { } flash) flash.Color = new UiColor(0.75f, 0f, 0f, pain.Flash * 0.8f);
 
         if (DirectionMarker is { } marker)
         {
@@ -54,7 +55,12 @@ public sealed class PlayerHud : Component
                 var dir = pain.AttackerDirection;
                 float bearing = MathF.Atan2(dir.X, dir.Z) - (player.Look?.Yaw ?? 0f) * MathF.PI / 180f;
                 marker.Offset = new Vector2(MathF.Sin(bearing), -MathF.Cos(bearing)) * MarkerRadius;
-                if (marker.Get<UiImage>() is { } image) image.Color = new UiColor(0.9f, 0.1f, 0.05f, Math.Min(1f, pain.MarkerTimeLeft));
+                int k = (int)MathF.Round(bearing / MathF.Tau * HudSprites.ArcDirections);
+                if (marker.Get<UiImage>() is { } image)
+                {
+                    image.Sprite = HudSprites.Arc(k);
+                    image.Color = new UiColor(0.9f, 0.1f, 0.05f, Math.Min(1f, pain.MarkerTimeLeft));
+                }
             }
         }
     }

@@ -25,6 +25,7 @@ public static class PlayerHudBuilder
         var flash = Image(canvas, "DamageFlash", new UiColor(0.75f, 0f, 0f, 0f));
         flash.Get<RectLayout>()!.Stretch();
         flash.Get<UiImage>()!.BlocksPointer = false;
+        flash.Get<UiImage>()!.Sprite = HudSprites.Vignette;
         hud.DamageFlash = flash.Get<UiImage>();
 
         var scope = Make("ScopeOverlay", canvas.Transform);
@@ -62,8 +63,9 @@ public static class PlayerHudBuilder
         marker.SetActive(false);
         hud.HitMarker = marker;
 
-        var direction = Image(canvas, "DamageDirection", new UiColor(0.9f, 0.1f, 0.05f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
-        direction.Get<UiImage>()!.Sprite = HudSprites.Marker;
+        var direction = Image(canvas, "DamageDirection", new UiColor(0.9f, 0.1f, 0.05f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112f, 112f));
+        direction.Get<UiImage>()!.Sprite = HudSprites.Arc(0);
+        direction.Get<UiImage>()!.BlocksPointer = false;
         direction.SetActive(false);
         hud.DirectionMarker = direction.Get<RectLayout>();
 
