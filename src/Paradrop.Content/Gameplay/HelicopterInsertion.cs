@@ -37,7 +37,7 @@ internal static class HelicopterInsertion
 
         var flight = LevelKit.Child(level.Root.Transform, "HelicopterFlight", Vector3.Zero);
         flight.SetActive(false);
-        var deck = FlightDeck.Build(scene, flight.Transform, heli, arrival);
+        var deck = FlightDeck.Build(scene, flight.Transform, heli, arrival, ownStick: false);
         deck.Hud.Beacon = Helipads.PadBeacon(flight.Transform, landingPad);
         var opening = flight.Add(new HelicopterOpening
         {
@@ -45,6 +45,7 @@ internal static class HelicopterInsertion
             Landing = deck.Landing,
             Parking = parking,
             Destination = destination,
+            Panel = deck.Panel,
             Player = level.Model.player?.Transform,
             Helicopter = heli.Root.Transform,
             Facing = level.Model.playerPos?.Transform,

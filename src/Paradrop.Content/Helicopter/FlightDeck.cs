@@ -20,7 +20,8 @@ internal static class FlightDeck
     private static readonly UiColor Gold = new(1f, 0.82f, 0.3f);
     private static readonly UiColor Green = new(0.45f, 0.85f, 0.4f, 0.95f);
 
-    public static FlightDeckParts Build(Scene scene, Transform parent, HelicopterParts heli, Transform pad)
+    /// <summary>Builds the deck; without <paramref name="ownStick"/> the panel steers by a stick the scene already has.</summary>
+    public static FlightDeckParts Build(Scene scene, Transform parent, HelicopterParts heli, Transform pad, bool ownStick = true)
     {
         var root = scene.Create("FlightDeck", parent);
 
@@ -32,7 +33,7 @@ internal static class FlightDeck
 
         var landing = panelObject.Add(new PadLanding { Controller = heli.Controller, Body = heli.Body, Pad = pad });
         var (rig, view) = BuildCamera(scene, root.Transform, heli);
-        var hud = BuildHud(scene, root.Transform, heli, panel, landing, pad, view);
+        var hud = BuildHud(scene, root.Transform, heli, panel, landing, pad, view, ownStick);
         return new FlightDeckParts(root, panel, rig, view, hud, landing);
     }
 
@@ -64,13 +65,14 @@ internal static class FlightDeck
         return (rig, view);
     }
 
-    private static FlightHud BuildHud(Scene scene, Transform parent, HelicopterParts heli, ControlPanel panel, PadLanding landing, Transform pad, Camera view)
+    private static FlightHud BuildHud(Scene scene, Transform parent, HelicopterParts heli, ControlPanel panel, PadLanding landing, Transform pad, Camera view,
+        bool ownStick)
     {
         var canvasObject = scene.Create("FlightHUD", parent);
         canvasObject.Add(new Canvas { SortOrder = 25 });
         var hudRoot = UiBuild.Group(canvasObject.Transform, "Frame").Transform;
 
-        var gauges = UiBuild.Panel(hudRoot, "Gauges", Shade, UiBuild.At(0f, 0f, 30, 30, 340, 190)).Transform;
+        var gauges = UiBuild.Panel(hudRoot, "Gauges", Shade, UiBuild.At(0f, 0f, 30, 185, 340, 190)).Transform;
         var altitude = UiBuild.Label(gauges, "Altitude", "ALT  0 m", 34f, UiBuild.At(0f, 0f, 20, 18, 300, 46), TextAlignment.Left, bold: true);
         var airspeed = UiBuild.Label(gauges, "Airspeed", "SPD  0 km/h", 34f, UiBuild.At(0f, 0f, 20, 66, 300, 46), TextAlignment.Left, bold: true);
         UiBuild.Label(gauges, "EngineCaption", "ENGINE", 22f, UiBuild.At(0f, 0f, 20, 116, 300, 30), TextAlignment.Left, Gold, bold: true);
@@ -88,7 +90,7 @@ internal static class FlightDeck
         var hintBox = UiBuild.Panel(hudRoot, "HintBox", Shade, UiBuild.At(0.5f, 1f, 0, -230, 980, 60)).Transform;
         var hint = UiBuild.Label(hintBox, "Hint", FlightHud.ClimbHint, 34f, UiBuild.Centre(0, 0, 950, 52), bold: true);
 
-        BuildTouchPanel(hudRoot, panel);
+        BuildTouchPanel(hudRoot, panel, ownStick);
 
         return canvasObject.Add(new FlightHud
         {
@@ -98,25 +100,33 @@ internal static class FlightDeck
         });
     }
 
-    // the on-screen panel: speed up and down on the right, the turn buttons beside them, the stick on the left
-    private static void BuildTouchPanel(Transform hud, ControlPanel panel)
+    // the on-screen panel, shown while the player plays by touch: speed up and down on the right, the turn
+    // buttons beside them, the stick on the left
+    private static void BuildTouchPanel(Transform hud, ControlPanel panel, bool ownStick)
     {
         var group = UiBuild.Group(hud, "HelicopterPanel");
-        var stick = UiBuild.Panel(group.Transform, "SteeringStick", Touch, UiBuild.At(0f, 1f, 230, -260, 300, 300), UiSprite.Disc("HeliStick", 128));
-        var knob = UiBuild.Panel(stick.Transform, "Knob", new UiColor(1f, 1f, 1f, 0.35f), UiBuild.Centre(0, 0, 120, 120), UiSprite.Disc("HeliKnob", 64));
-        // the panel reads the stick itself, so the stick feeds no axes of its own
-        panel.joystickValue = stick.SceneObject.Add(new OnScreenJoystick { Knob = knob.Get<RectLayout>(), Radius = 110f, HorizontalAxis = null, VerticalAxis = null });
-        TouchButton(group.Transform, "Speed Up", "UP", UiBuild.At(1f, 1f, -150, -330, 170, 150));
-        TouchButton(group.Transform, "Speed Down", "DOWN", UiBuild.At(1f, 1f, -150, -150, 170, 150));
-        TouchButton(group.Transform, "Turn Left", "<", UiBuild.At(1f, 1f, -470, -150, 130, 130));
-        TouchButton(group.Transform, "Turn Right", ">", UiBuild.At(1f, 1f, -320, -150, 130, 130));
+        var touch = new List<SceneObject>();
+        if (ownStick)
+        {
+            var stick = UiBuild.Panel(group.Transform, "SteeringStick", Touch, UiBuild.At(0f, 1f, 230, -260, 300, 300), UiSprite.Disc("HeliStick", 128));
+            var knob = UiBuild.Panel(stick.Transform, "Knob", new UiColor(1f, 1f, 1f, 0.35f), UiBuild.Centre(0, 0, 120, 120), UiSprite.Disc("HeliKnob", 64));
+            // the panel reads the stick itself, so the stick feeds no axes of its own
+            panel.joystickValue = stick.SceneObject.Add(new OnScreenJoystick { Knob = knob.Get<RectLayout>(), Radius = 110f, HorizontalAxis = null, VerticalAxis = null });
+            touch.Add(stick.SceneObject);
+        }
+        touch.Add(TouchButton(group.Transform, "Speed Up", "UP", UiBuild.At(1f, 1f, -150, -330, 170, 150)));
+        touch.Add(TouchButton(group.Transform, "Speed Down", "DOWN", UiBuild.At(1f, 1f, -150, -150, 170, 150)));
+        touch.Add(TouchButton(group.Transform, "Turn Left", "<", UiBuild.At(1f, 1f, -470, -150, 130, 130)));
+        touch.Add(TouchButton(group.Transform, "Turn Right", ">", UiBuild.At(1f, 1f, -320, -150, 130, 130)));
+        group.Add(new TouchControls { Controls = touch.ToArray() });
     }
 
-    private static void TouchButton(Transform parent, string input, string caption, Action<RectLayout> place)
+    private static SceneObject TouchButton(Transform parent, string input, string caption, Action<RectLayout> place)
     {
         var obj = UiBuild.Group(parent, input + " Button", place);
         obj.Add(new UiImage { Color = Touch, Sprite = UiSprite.Disc(input, 96) });
         obj.Add(new OnScreenButton { InputName = input });
         UiBuild.Label(obj.Transform, "Caption", caption, 30f, bold: true);
+        return obj;
     }
 }

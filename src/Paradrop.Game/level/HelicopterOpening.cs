@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
 using Paradrop.Framework.Player;
 using Paradrop.Game.Player;
 
@@ -19,6 +20,9 @@ public class HelicopterOpening : Component
     public PadLanding? Landing;
     public HelicopterParking? Parking;
     public DestinationTriggered? Destination;
+
+    /// <summary>The helicopter's control panel.</summary>
+    public ControlPanel? Panel;
 
     /// <summary>The on-foot player's body, set down beside the helicopter's door.</summary>
     public Transform? Player;
@@ -59,6 +63,8 @@ public class HelicopterOpening : Component
         if (HasArrived) return;
         MainFPS?.SetActive(false);
         ShowOnFootDisplay(false);
+        // the mission's own stick steers the flight, where there is one
+        if (Panel is { joystickValue: null } panel) panel.joystickValue = Gameplay_Script_Handler.gsh?.gp_1?.GetInChildren<OnScreenJoystick>(includeInactive: true);
         if (!startKept && Helicopter is not null)
         {
             startKept = true;
@@ -79,7 +85,7 @@ public class HelicopterOpening : Component
     {
         if (HasArrived) return;
         // a resumed pause brings the on-foot buttons back; they stay away while flying
-        if (Gameplay_Script_Handler.gsh is { gp_1.ActiveSelf: true } controller) controller.hide_all_game_play_buttons();
+        if (Gameplay_Script_Handler.gsh is { } controller) HideFightingButtons(controller);
         if (Helicopter is not null && startKept && Helicopter.Position.Y < LostBelow) BringBack();
         if (!skip_flight_test) return;
         skip_flight_test = false;
@@ -156,11 +162,19 @@ public class HelicopterOpening : Component
         return MathF.Abs(local.X) < 2f && local.Z > -8f && local.Z < 3.5f;
     }
 
+    // the pause button and the stick (gp_1) stay for the flight: the stick steers the helicopter, and with the
+    // controls up the mission keeps the pointer for mouse look
+    private static void HideFightingButtons(Gameplay_Script_Handler controller)
+    {
+        if (controller.gp_2 is { ActiveSelf: true } fire) fire.SetActive(false);
+        if (controller.gp_3 is { ActiveSelf: true } weapons) weapons.SetActive(false);
+    }
+
     // the buttons come back when the objective is acknowledged; the read-outs come back with the player
     private static void ShowOnFootDisplay(bool show)
     {
         if (Gameplay_Script_Handler.gsh is not { } controller) return;
-        if (!show) controller.hide_all_game_play_buttons();
+        if (!show) HideFightingButtons(controller);
         controller.CrossHair?.SetActive(show);
         controller.HealthBar?.SetActive(show);
         controller.AmmoCounter?.SetActive(show);

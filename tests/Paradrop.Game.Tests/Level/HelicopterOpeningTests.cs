@@ -161,16 +161,20 @@ public sealed class HelicopterOpeningTests
     }
 
     [Fact]
-    public void A_pause_during_the_flight_does_not_bring_the_on_foot_buttons_back()
+    public void During_the_flight_the_fighting_buttons_stay_away_even_after_a_pause()
     {
         using var f = new Flight();
         f.Mission.RunSeconds(2.2f);
+        // the pause button and the stick stay: the stick steers the helicopter
+        Assert.True(f.Mission.Piece("gp_1").ActiveSelf);
+        Assert.False(f.Mission.Piece("gp_2").ActiveSelf);
         f.Mission.Controller.pause_game_play();
         f.Mission.Controller.resume_game_play();
         f.Mission.Run(2);
 
-        Assert.False(f.Mission.Piece("gp_1").ActiveSelf);
+        Assert.True(f.Mission.Piece("gp_1").ActiveSelf);
         Assert.False(f.Mission.Piece("gp_2").ActiveSelf);
+        Assert.False(f.Mission.Piece("gp_3").ActiveSelf);
         Assert.True(f.FlightObject.ActiveSelf);
     }
 
