@@ -56,7 +56,7 @@ internal static class LevelKit
     public static SceneObject Block(Transform parent, string name, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
     {
         var block = Child(parent, name, centre, yaw);
-        block.Add(new MeshRenderer { Mesh = MeshFactory.Box(size), Material = material });
+        block.Add(new MeshRenderer { Mesh = MeshFactory.Box(size), Material = material, Static = true });
         block.Add(new BoxCollider { Size = size });
         return block;
     }
@@ -76,7 +76,7 @@ internal static class LevelKit
         Block(t, "FrontRight", new Vector3((door + side) / 2f, h / 2f, -d / 2f), new Vector3(side, h, thick), walls);
         Block(t, "Lintel", new Vector3(0f, h - 0.3f, -d / 2f), new Vector3(door, 0.6f, thick), walls);
         var roof = Child(t, "Roof", new Vector3(0f, h + 0.9f, 0f));
-        roof.Add(new MeshRenderer { Mesh = MeshFactory.Faceted(MeshFactory.Frustum(MathF.Max(w, d) * 0.78f, 0.05f, 1.8f, 4)), Material = Roof });
+        roof.Add(new MeshRenderer { Mesh = MeshFactory.Faceted(MeshFactory.Frustum(MathF.Max(w, d) * 0.78f, 0.05f, 1.8f, 4)), Material = Roof, Static = true });
         roof.Transform.LocalRotation = GameMath.FromEuler(0f, 45f, 0f);
         roof.Transform.LocalScale = new Vector3(w / MathF.Max(w, d), 1f, d / MathF.Max(w, d));
         return house;
@@ -101,7 +101,7 @@ internal static class LevelKit
             {
                 var bag = Child(line.Transform, "Bag", new Vector3((i - (bags - layer - 1) / 2f) * 1.35f, 0.28f + layer * 0.5f, 0f), 0f);
                 bag.Transform.LocalRotation = GameMath.FromEuler(0f, 0f, 90f);
-                bag.Add(new MeshRenderer { Mesh = SandbagMesh, Material = Sandbag });
+                bag.Add(new MeshRenderer { Mesh = SandbagMesh, Material = Sandbag, Static = true });
             }
         line.Add(new BoxCollider { Centre = new Vector3(0f, 0.55f, 0f), Size = new Vector3(bags * 1.35f, 1.1f, 0.6f) });
         return line;
@@ -113,9 +113,9 @@ internal static class LevelKit
         var tree = Child(parent, "Tree", at);
         tree.Transform.LocalScale = new Vector3(scale);
         var trunk = Child(tree.Transform, "Trunk", new Vector3(0f, 1.5f, 0f));
-        trunk.Add(new MeshRenderer { Mesh = TrunkMesh, Material = Bark });
+        trunk.Add(new MeshRenderer { Mesh = TrunkMesh, Material = Bark, Static = true });
         var crown = Child(tree.Transform, "Crown", new Vector3(0f, 2.6f, 0f));
-        crown.Add(new MeshRenderer { Mesh = CrownMesh, Material = Leaves });
+        crown.Add(new MeshRenderer { Mesh = CrownMesh, Material = Leaves, Static = true });
         tree.Add(new CapsuleCollider { Radius = 0.25f, Height = 3f, Centre = new Vector3(0f, 1.5f, 0f) });
         return tree;
     }
