@@ -26,7 +26,7 @@ public sealed class HudTests
         yard.Fire();
         var hud = yard.Fps.Hud;
         Assert.Equal("7", hud.LoadedReadout.Text);
-        Assert.Equal("40", hud.ReserveReadout.Text);
+        Assert.Equal(WeaponCatalogue.Pistol.StartingReserve.ToString(), hud.ReserveReadout.Text);
         Assert.True(hud.LoadedReadout.Enabled);
 
         yard.Draw(WeaponSlots.Knife);

@@ -61,13 +61,13 @@ public sealed class ArenaRunTests : IDisposable
         Pull(3);
         Assert.Equal(100f - 3 * WeaponCatalogue.Pistol.Damage, target.HitPoints);
         Assert.Equal(5, pistol.LoadedRounds);
-        Assert.Equal(40, pistol.ReserveAmmo);
+        Assert.Equal(WeaponCatalogue.Pistol.StartingReserve, pistol.ReserveAmmo);
         Assert.Equal(3, player.Effects!.BloodCount);
 
         script.HoldButton("Reload", 0.05f);
         RunSeconds(WeaponCatalogue.Pistol.ReloadSeconds + 0.2f);
         Assert.Equal(8, pistol.LoadedRounds);
-        Assert.Equal(37, pistol.ReserveAmmo);
+        Assert.Equal(WeaponCatalogue.Pistol.StartingReserve - 3, pistol.ReserveAmmo);
 
         var popup = pistol.OutOfAmmoPopup!;
         Assert.False(popup.ActiveSelf);

@@ -13,7 +13,7 @@ namespace Paradrop.Content.Enemies;
 
 /// <summary>
 /// Builds an enemy soldier: a low-poly humanoid on named bones in the enemy uniform with a rifle in
-/// its right hand, a body collider on the characters layer, a navigation agent, the animator, a voice,
+/// its right hand, a body collider and a head collider (a hit there kills) on the characters layer, a navigation agent, the animator, a voice,
 /// and the soldier component wired to its gun, muzzle, flash, hand grenade and the kit's templates.
 /// </summary>
 public static class SoldierTemplate
@@ -21,8 +21,14 @@ public static class SoldierTemplate
     /// <summary>Radius of the body collider.</summary>
     public const float BodyRadius = 0.35f;
 
-    /// <summary>Height of the body collider.</summary>
-    public const float BodyHeight = 1.8f;
+    /// <summary>Height of the body collider: up to the neck; the head has a collider of its own.</summary>
+    public const float BodyHeight = 1.5f;
+
+    /// <summary>Radius of the head's collider, around the helmet.</summary>
+    public const float HeadRadius = 0.17f;
+
+    /// <summary>The soldier's hit points: four body hits of 5, or one to the head.</summary>
+    public const float Health = 20f;
 
     /// <summary>Builds a soldier outside any scene (bring it in by parenting it, or use it as a template).</summary>
     public static EnemyBehaviourAI Build(EnemyKit kit, string name = "Enemy Soldier")
@@ -59,8 +65,12 @@ public static class SoldierTemplate
         var source = voice.Add(new AudioSource { SpatialBlend = 1f, MinDistance = 4f, MaxDistance = 90f, FollowsTimeScale = true });
 
         var soldier = new EnemyBehaviourAI();
+        var head = bones[Head];
+        head.Add(new SphereCollider { Radius = HeadRadius, Centre = new Vector3(0f, 0.1f, 0.01f) });
+        head.Add(new HeadHitZone { Soldier = soldier });
+        head.Tag = "Flesh";
         var d = soldier.m_Data;
-        d.Health = 100f;
+        d.Health = Health;
         d.m_MyAudio = new MyAudio { myAudioSource = source, ShootSound = kit.Sounds.Shot, HitSound = kit.Sounds.Hit, DeathSound = kit.Sounds.Death };
         d.ragdol = kit.Ragdoll;
         d.Gernade = kit.Grenade;
@@ -76,9 +86,11 @@ public static class SoldierTemplate
         v.HideLayer = EnemyLayers.CoverMask;
         v.GernadeRange = 35f;
         v.GernadeAccuracy = 3f;
-        v.shotRange = 60f;
-        v.shootAccuracy = 1.5f;
-        v.shotDelay = 0.6f;
+        // a soldier opens fire inside 35 m, so the player meets a level a few soldiers at a time; his shots
+        // scatter over 1.7 m around the chest
+        v.shotRange = 35f;
+        v.shootAccuracy = 1.7f;
+        v.shotDelay = 0.8f;
         v.shootDamage = EnemyBehaviourAI.ShotDamage;
         root.Add(soldier);
         return soldier;

@@ -82,19 +82,20 @@ internal static class DepotLevel
         for (int i = 0; i < 6; i++) LevelKit.Tree(env, new Vector3(-44f + i * 17f, Height(-44f + i * 17f, -52f), -52f), 1.1f);
 
         // ten soldiers: five fight from cover and move between hiding places, three throw grenades, one watches
-        // from the tower, the rest guard the gate and the warehouse
+        // from the tower, the rest guard the gate and the warehouse; each comes for the player only when he is near
+        // or hit, so the yard is taken a fight at a time
         var yard = level.PatrolRoute("Yard Patrol", new Vector3(-10f, 0f, 16f), new Vector3(10f, 0f, 16f), new Vector3(14f, 0f, 2f), new Vector3(-14f, 0f, 2f));
         level.Soldier(new Vector3(-3f, 0f, -26f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.FallsLimp(); });
-        level.Soldier(new Vector3(3f, 0f, -25f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => s.Throws(3));
-        level.Soldier(new Vector3(7f, 0f, -14f), 200f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => s.Hides());
-        level.Soldier(new Vector3(-6f, 0f, -16f), 170f, GuardType.RandomGuard, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.Throws(2); });
-        level.Soldier(new Vector3(0f, 0f, -2f), 180f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.FallsLimp(); });
+        level.Soldier(new Vector3(3f, 0f, -25f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => s.Throws(1));
+        level.Soldier(new Vector3(7f, 0f, -14f), 200f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => s.Hides());
+        level.Soldier(new Vector3(-6f, 0f, -16f), 170f, GuardType.RandomGuard, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.Throws(1); });
+        level.Soldier(new Vector3(0f, 0f, -2f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.FallsLimp(); });
         level.Soldier(new Vector3(-17f, 0f, -4f), 140f, GuardType.RandomGuard, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => s.FallsLimp());
-        level.Soldier(new Vector3(20f, 0f, 6f), 220f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => s.Hides());
-        level.Soldier(new Vector3(-14f, 0f, 14f), 160f, GuardType.FixedPointsGuards, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, s => { s.Patrols(yard); s.Throws(3); });
+        level.Soldier(new Vector3(20f, 0f, 6f), 220f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => s.Hides());
+        level.Soldier(new Vector3(-14f, 0f, 14f), 160f, GuardType.FixedPointsGuards, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => { s.Patrols(yard); s.Throws(1); });
         level.Soldier(new Vector3(12f, 0f, 20f), 180f, GuardType.FixedPointsGuards, HuntPlayer.OnAwake, AttackType.AttackFromDifferentPlaces, s => s.Patrols(yard));
         level.Soldier(new Vector3(-Half + 3f, 6f, Half - 3f), 135f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace,
-            s => s.m_Data.m_SetValues.shotRange = 70f);
+            s => s.m_Data.m_SetValues.shotRange = 45f);
         return level;
     }
 }

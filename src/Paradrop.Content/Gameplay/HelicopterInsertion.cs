@@ -38,7 +38,7 @@ internal static class HelicopterInsertion
         var flight = LevelKit.Child(level.Root.Transform, "HelicopterFlight", Vector3.Zero);
         flight.SetActive(false);
         var deck = FlightDeck.Build(scene, flight.Transform, heli, arrival);
-        Helipads.PadBeacon(flight.Transform, landingPad);
+        deck.Hud.Beacon = Helipads.PadBeacon(flight.Transform, landingPad);
         var opening = flight.Add(new HelicopterOpening
         {
             MainFPS = level.Model.MainFPS,
@@ -47,6 +47,7 @@ internal static class HelicopterInsertion
             Destination = destination,
             Player = level.Model.player?.Transform,
             Helicopter = heli.Root.Transform,
+            Facing = level.Model.playerPos?.Transform,
         });
         level.Model.hasCutScene = true;
         level.Model.cutSceneObj = flight;

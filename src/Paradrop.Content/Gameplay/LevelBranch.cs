@@ -70,6 +70,7 @@ internal sealed class LevelBranch
         // a red dot on the minimap while it lives
         var marker = soldier.SceneObject.Add(new RadarMarker { Colour = new UiColor(0.95f, 0.2f, 0.15f) });
         soldier.onDie += () => marker.Enabled = false;
+        AmmoDrop.For(soldier, Environment.Transform);
         return soldier;
     }
 

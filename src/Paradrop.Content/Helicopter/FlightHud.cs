@@ -23,6 +23,7 @@ internal sealed class FlightHud : Component
     private const float FlyHintSeconds = 10f;
     private const float ApproachDistance = 45f;
     private const float AltitudeProbe = 400f;
+    private const float BeaconOutDistance = 40f;
 
     public HelicopterController? Controller;
     public RigidBody? Body;
@@ -32,6 +33,9 @@ internal sealed class FlightHud : Component
     public UiText? Altitude, Airspeed, PadDistance, Hint;
     public UiImage? EngineFill;
     public SceneObject? HintBox;
+
+    /// <summary>The light column over the pad, put out once the pad is near (from close by it only washes the view).</summary>
+    public SceneObject? Beacon;
     public RectLayout? PadMarker;
 
     private readonly CachedLabels altitudeTexts = new("ALT  ", " m", 2000);
@@ -55,6 +59,7 @@ internal sealed class FlightHud : Component
         if (PadDistance is not null) PadDistance.Text = padTexts.For(distance);
         PlaceMarker();
         UpdateHint(distance);
+        Beacon?.SetActive(distance > BeaconOutDistance);
     }
 
     private void UpdateHint(float distance)

@@ -31,12 +31,12 @@ public static class HelicopterScene
         Helipads.ForwardBase(land, basePad.Position, 0f, RidgeCountry.Height);
         var ridgeAt = new Vector3(RidgeCountry.RidgePadAt.X, RidgeCountry.RidgePadHeight, RidgeCountry.RidgePadAt.Y);
         var ridgePad = Helipads.Pad(land, "RidgePad", ridgeAt);
-        Helipads.PadBeacon(land, ridgeAt);
 
         var toPad = ridgeAt - basePad.Position;
         float yaw = MathF.Atan2(toPad.X, toPad.Z) * (180f / MathF.PI);
         var heli = HelicopterTemplate.Build(scene, land, basePad.Position + new Vector3(0f, 0.05f, 0f), yaw);
-        FlightDeck.Build(scene, land, heli, ridgePad);
+        var deck = FlightDeck.Build(scene, land, heli, ridgePad);
+        deck.Hud.Beacon = Helipads.PadBeacon(land, ridgeAt);
     }
 
     private static void AddTrees(Transform land)

@@ -14,14 +14,14 @@ public static class WeaponCatalogue
     public static readonly WeaponData Pistol = new()
     {
         Name = "Pistol", Kind = WeaponKind.Gun, Damage = 25f, RoundsPerMinute = 360f, MagazineSize = 8,
-        StartingReserve = 40, ReloadSeconds = 1.4f, SpreadDegrees = 1.6f, AimedSpreadDegrees = 0.5f,
+        StartingReserve = 56, ReloadSeconds = 1.4f, SpreadDegrees = 1.6f, AimedSpreadDegrees = 0.5f,
         RecoilDegrees = 2.5f, ZoomFieldOfView = 50f, Range = 120f, DrawSeconds = 0.3f,
     };
 
     public static readonly WeaponData Rifle = new()
     {
-        Name = "Rifle", Kind = WeaponKind.Gun, Damage = 40f, RoundsPerMinute = 240f, MagazineSize = 8,
-        StartingReserve = 48, ReloadSeconds = 2.0f, SpreadDegrees = 1.2f, AimedSpreadDegrees = 0.25f,
+        Name = "Rifle", Kind = WeaponKind.Gun, Damage = 40f, RoundsPerMinute = 240f, MagazineSize = 10,
+        StartingReserve = 70, ReloadSeconds = 1.7f, SpreadDegrees = 1.2f, AimedSpreadDegrees = 0.25f,
         RecoilDegrees = 3.5f, ZoomFieldOfView = 42f, Range = 250f, ImpactForce = 3f,
     };
 

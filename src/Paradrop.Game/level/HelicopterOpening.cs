@@ -1,6 +1,8 @@
 using System.Numerics;
+using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Framework.Player;
 using Paradrop.Game.Player;
 
 namespace Paradrop.Game.Level;
@@ -24,8 +26,19 @@ public class HelicopterOpening : Component
     /// <summary>The helicopter the player climbs out of.</summary>
     public Transform? Helicopter;
 
-    /// <summary>How far to the helicopter's left (its door side) the player stands.</summary>
-    public float ExitDistance = 3f;
+    /// <summary>The level's start: the player steps out there (or, when the helicopter stands on it, beside the helicopter) and looks its way.</summary>
+    public Transform? Facing;
+
+    /// <summary>How far beside the helicopter's door the player stands when the start is taken.</summary>
+    public float ExitDistance = 4f;
+
+    // steps back from the start along the mission's way, then across it, nearest first, tried until one is clear of
+    // the helicopter: a step back keeps the player on the line the mission leads along
+    private static readonly Vector2[] Steps =
+    {
+        new(0f, 0f), new(0f, -3f), new(0f, -5f), new(3f, 0f), new(-3f, 0f), new(5f, 0f), new(-5f, 0f), new(3f, -5f), new(-3f, -5f),
+        new(7f, 0f), new(-7f, 0f), new(0f, -9f),
+    };
 
     /// <summary>Testers skip the flight by setting this: the helicopter is set down on the pad at once.</summary>
     public bool skip_flight_test;
@@ -72,16 +85,39 @@ public class HelicopterOpening : Component
         else World.Log.Write($"{SceneObject.Path}: no arrival volume to report the landing to");
     }
 
-    // beside the door, on whatever ground is there
+    // at the level's start, or the nearest spot by it that the helicopter leaves free (beside the helicopter when
+    // there is none); on whatever ground is there, looking the mission's way
     private void StepOut()
     {
         if (Player is null || Helicopter is null) return;
+        var way = Facing?.Forward ?? -Helicopter.Right;
+        way.Y = 0f;
+        way = way.LengthSquared() > 1e-6f ? Vector3.Normalize(way) : Vector3.UnitZ;
+        var across = new Vector3(way.Z, 0f, -way.X);
         var spot = Helicopter.Position - Helicopter.Right * ExitDistance;
+        if (Facing is not null)
+        {
+            foreach (var step in Steps)
+            {
+                var candidate = Facing.Position + across * step.X + way * step.Y;
+                if (UnderHelicopter(candidate)) continue;
+                spot = candidate;
+                break;
+            }
+        }
         spot.Y = Helicopter.Position.Y;
         if (PhysicsWorld.Of(World).RayTest(spot + Vector3.UnitY * 4f, -Vector3.UnitY, 10f, out var hit, PhysicsWorld.DefaultRayLayers, TriggerMode.Ignore))
             spot.Y = hit.Point.Y;
         Player.Position = spot + Vector3.UnitY * 0.1f;
+        Player.SceneObject.GetInChildren<LookController>(includeInactive: true)?.SetAngles(0f, MathF.Atan2(way.X, way.Z) * GameMath.Rad2Deg);
         World.Log.Write("Landed on the pad");
+    }
+
+    // the helicopter's footprint from nose to tail rotor, with room for a body beside it
+    private bool UnderHelicopter(Vector3 point)
+    {
+        var local = Helicopter!.InverseTransformPoint(point);
+        return MathF.Abs(local.X) < 2f && local.Z > -8f && local.Z < 3.5f;
     }
 
     // the buttons come back when the objective is acknowledged; the read-outs come back with the player

@@ -70,7 +70,7 @@ public sealed class GameplayRunTests : IDisposable
         var run = Play(2, """
             {"at":0.5,"click":"Yes"}
             {"at":2.6,"click":"Ok_dailoug_pressed"}
-            {"at":3.5,"set":"Gameplay_Script_Handler.player_damage_test","value":95}
+            {"at":3.5,"set":"Gameplay_Script_Handler.player_damage_test","value":93}
             {"at":4.0,"click":"RewardedVideoShow isRevivePlayer"}
             {"at":8.5,"quit":true}
             """);
@@ -86,7 +86,7 @@ public sealed class GameplayRunTests : IDisposable
         ReturningPlayer();
         var run = Play(2, """
             {"at":2.6,"click":"Ok_dailoug_pressed"}
-            {"at":3.5,"set":"Gameplay_Script_Handler.player_damage_test","value":95}
+            {"at":3.5,"set":"Gameplay_Script_Handler.player_damage_test","value":93}
             {"at":4.0,"click":"RewardedVideoShow isRevivePlayer"}
             {"at":8.0,"click":"close_revive_dialog"}
             {"at":12.0,"quit":true}

@@ -1,4 +1,5 @@
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.Timing;
 
 namespace Paradrop.Engine.Tests.Core;
 
@@ -41,5 +42,24 @@ public class TimeTests
         f.World.Step(10f);
         Assert.Equal(f.World.Time.MaxFrameDelta, f.World.Time.RealDelta);
         Assert.Equal(f.World.Time.MaxFrameDelta, (float)f.World.Time.Now, 5);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1e-7f)] // a paused game's dates go on
+    public void A_calendar_that_follows_the_run_starts_at_its_fixed_moment_and_counts_real_time(float scale)
+    {
+        using var f = new WorldFixture();
+        var calendar = f.World.Calendar;
+        Assert.False(calendar.FollowsRun);
+        Assert.InRange(calendar.UtcNow, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+
+        calendar.FollowRun();
+        f.World.Time.Scale = scale;
+        f.Run(150, 0.02f);
+
+        Assert.Equal(CalendarClock.RunStart.AddSeconds(3), calendar.UtcNow, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(DateTimeKind.Local, calendar.LocalNow.Kind);
+        Assert.InRange(calendar.LocalNow.Ticks - calendar.UtcNow.Ticks, -10_000L, 10_000L);
     }
 }

@@ -102,7 +102,7 @@ public class SoldierTemplateTests
         // let go above the shoulder, in front of the body, and burst far from the thrower
         Assert.True(thrownAt!.Value.Y > 1.3f, $"thrown from {thrownAt}");
         Assert.True(Vector3.Distance(s.Transform.Position, burstAt!.Value) > GrenadeTemplate.Range, $"burst at {burstAt}");
-        Assert.Equal(100f, s.m_Data.Health);
+        Assert.Equal(SoldierTemplate.Health, s.m_Data.Health);
         f.RunSeconds(2f);
         // the end of the throw lets the routine go on to its next cycle, another grenade at this chance
         Assert.True(f.World.Log.Contains("love"));
@@ -173,7 +173,12 @@ public class SoldierTemplateTests
         Battlefield(f);
         // a little to the left the far side's left corner is used, whose second point is shielded
         f.Player.Transform.Position = new Vector3(-0.5f, 0f, 40f);
-        var s = Place(f, new Vector3(0f, 0f, -15f), x => x.Hides());
+        // hiding places are looked for within the shot range around the player, who stands 40 m from the crates
+        var s = Place(f, new Vector3(0f, 0f, -15f), x =>
+        {
+            x.Hides();
+            x.m_Data.m_SetValues.shotRange = 60f;
+        });
 
         f.Run(2);
 

@@ -97,11 +97,10 @@ public sealed class HelicopterOpeningTests
         Assert.False(f.FlightObject.ActiveSelf);
         Assert.True(f.Mission.Game.Body.IsActiveInHierarchy);
         Assert.True(f.Mission.Piece("objective_dailoug").ActiveSelf);
-        // the player stands clear of the helicopter, on its door side
+        // without a start to go to, the player stands clear of the helicopter on its door side
         var player = f.Mission.Game.Player.Transform.Position;
         var heli = f.Body.Transform.Position;
-        Assert.InRange(Vector2.Distance(new Vector2(player.X, player.Z), new Vector2(heli.X, heli.Z)), 2.5f, 3.5f);
-        Assert.True(Vector3.Dot(player - heli, f.Body.Transform.Right) < 0f);
+        Assert.True(Vector3.Dot(player - heli, f.Body.Transform.Right) < -3.5f);
         // parked: it stays put and its rotor runs down
         Assert.True(f.Body.IsKinematic);
         Assert.False(f.Heli.Enabled);
@@ -132,6 +131,33 @@ public sealed class HelicopterOpeningTests
         }
         Assert.Equal(lands, f.Landing.HasLanded);
         Assert.Equal(lands, f.Opening.HasArrived);
+    }
+
+    [Theory]
+    [InlineData(true, 40f, 3f, 0f, 40f, 3f)]     // the start is clear of the helicopter: out there
+    [InlineData(true, 40f, 30f, 0f, 43f, 30f)]   // it stands on the start, nose along the way: a step across
+    [InlineData(true, 40f, 30f, 90f, 37f, 30f)]  // the way leads across it: a step back
+    [InlineData(false, 0f, 0f, 0f, 36f, 30f)]    // no start known: beside the door
+    public void The_player_steps_out_at_the_start_or_the_nearest_spot_the_helicopter_leaves_free(
+        bool start, float startX, float startZ, float yaw, float x, float z)
+    {
+        using var f = new Flight();
+        var facing = f.Mission.Model(4).playerPos!.Transform;
+        if (start)
+        {
+            f.Opening.Facing = facing;
+            facing.Position = new Vector3(startX, 0f, startZ);
+            facing.Rotation = Paradrop.Engine.Mathematics.GameMath.FromEuler(0f, yaw, 0f);
+        }
+        f.Mission.RunSeconds(2.2f);
+        f.Opening.skip_flight_test = true;
+        f.Mission.Run(2);
+
+        var at = f.Mission.Game.Player.Transform.Position;
+        Assert.Equal(x, at.X, 0.1f);
+        Assert.Equal(z, at.Z, 0.1f);
+        Assert.InRange(at.Y, 0f, 0.3f); // on the ground
+        if (start) Assert.Equal(yaw, f.Mission.Game.Look.Yaw, 0.5f);
     }
 
     [Fact]
