@@ -248,6 +248,36 @@ public sealed class TacticalAiTests : IDisposable
     }
 
     [Fact]
+    public void Now_and_then_a_fighting_soldier_lobs_a_grenade_that_lands_by_its_foe()
+    {
+        scene.Create("Ground").Add(new BoxCollider { Size = new Vector3(100f, 1f, 100f) }).Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var thrower = Soldier(1, Vector3.Zero, 0f, hitPoints: 1e6f);
+        thrower.GrenadeTemplate = Weapons.GrenadeTemplate.Create();
+        thrower.GrenadeChance = 1f;
+        thrower.Grenades = 1;
+        var foe = Soldier(2, new Vector3(0f, 0f, 18f), 180f, hitPoints: 1e6f);
+
+        for (int i = 0; i < 40 && thrower.GrenadesThrown == 0; i++) Run(0.5f);
+        Assert.Equal(1, thrower.GrenadesThrown);
+        var grenade = scene.RootObjects.Select(o => o.Get<Weapons.Grenade>()).First(g => g is not null)!;
+        Assert.Same(thrower.Transform, grenade.Thrower);
+
+        var health = foe.Get<TacticalHealth>()!;
+        float before = health.HitPoints;
+        Vector3 landed = grenade.Transform.Position;
+        for (int i = 0; i < 200 && !grenade.HasExploded; i++)
+        {
+            landed = grenade.Transform.Position;
+            before = health.HitPoints;
+            world.Step(0.02f);
+        }
+        Assert.True(grenade.HasExploded);
+        Assert.InRange(Vector3.Distance(new Vector3(landed.X, 0f, landed.Z), foe.Transform.Position), 0f, 5f);
+        Assert.True(before - health.HitPoints > 20f, $"the blast took {before - health.HitPoints}");  // far more than a bullet
+        Assert.Equal(0, thrower.Grenades);
+    }
+
+    [Fact]
     public void A_team_mates_bullet_does_no_harm_but_a_foes_does()
     {
         var blue = Soldier(1, Vector3.Zero, 0f);

@@ -24,7 +24,7 @@ internal static class EscortLevel
     public const string Objective = "Escort your comrade through the gorge. Keep him alive.";
 
     /// <summary>How far the road runs north.</summary>
-    public const float RoadStart = -112f, RoadEnd = 110f;
+    public const float RoadStart = -112f, RoadEnd = 100f;
 
     /// <summary>The river's surface; below it the water is deep.</summary>
     public const float WaterLevel = -1.2f;
@@ -94,6 +94,14 @@ internal static class EscortLevel
         // he sets off when the fight begins, with the enemies woken by the acknowledged objective
         level.Enemies.Add(new SetOff { Walk = walk });
         health.onDie += () => Gameplay_Script_Handler.gsh?.CompanionDied();
+        var readout = notices.Comrade.Transform;
+        walk.SceneObject.Add(new ComradeReadout
+        {
+            Health = health,
+            Panel = notices.Comrade,
+            Value = readout.Find("Value")!.SceneObject.Get<Paradrop.Engine.UI.UiText>(),
+            Bar = readout.Find("Back/Bar")!.SceneObject.Get<Paradrop.Engine.UI.UiImage>(),
+        });
         var stops = new[] { -50f, 14f, RoadEnd };
         var route = new List<float>();
         for (float z = RoadStart + 16f; z < RoadEnd; z += 14f) route.Add(z);

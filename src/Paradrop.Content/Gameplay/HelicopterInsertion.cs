@@ -48,6 +48,8 @@ internal static class HelicopterInsertion
             Player = level.Model.player?.Transform,
             Helicopter = heli.Root.Transform,
             Facing = level.Model.playerPos?.Transform,
+            // well below both pads and the ground between them: only a helicopter off the map gets there
+            LostBelow = MathF.Min(basePad.Position.Y, landingPad.Y) - 30f,
         });
         level.Model.hasCutScene = true;
         level.Model.cutSceneObj = flight;

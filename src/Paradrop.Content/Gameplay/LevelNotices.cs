@@ -13,10 +13,11 @@ internal sealed class LevelNotices
     private static readonly UiColor Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly UiColor Gold = new(1f, 0.82f, 0.3f);
 
-    private LevelNotices(HudNotice pickup, SceneObject escort)
+    private LevelNotices(HudNotice pickup, SceneObject escort, SceneObject comrade)
     {
         Pickup = pickup;
         Escort = escort;
+        Comrade = comrade;
     }
 
     /// <summary>"+ Sniper rifle" and the like.</summary>
@@ -24,6 +25,9 @@ internal sealed class LevelNotices
 
     /// <summary>The escort's notifier: a panel with its text label among its children, hidden until an alert shows it.</summary>
     public SceneObject Escort { get; }
+
+    /// <summary>The comrade's health read-out (a panel with "Bar" and "Value" children), hidden until he is in a level.</summary>
+    public SceneObject Comrade { get; }
 
     public static LevelNotices Build(Scene scene)
     {
@@ -39,6 +43,16 @@ internal sealed class LevelNotices
         escort.BlocksPointer = false;
         UiBuild.Label(escort.Transform, "Text", "", 40f, color: UiColor.White, bold: true);
         escort.SceneObject.SetActive(false);
-        return new LevelNotices(notice, escort.SceneObject);
+
+        // under the health bar, bottom left
+        var comrade = UiBuild.Panel(canvas, "ComradeHealth", Shade, UiBuild.At(0f, 1f, 160, -90, 280, 44));
+        comrade.BlocksPointer = false;
+        UiBuild.Label(comrade.Transform, "Caption", "COMRADE", 20f, UiBuild.At(0f, 0.5f, 60, 0, 100, 30), TextAlignment.Left, Gold, bold: true);
+        var back = UiBuild.Panel(comrade.Transform, "Back", new UiColor(0f, 0f, 0f, 0.6f), UiBuild.At(0f, 0.5f, 168, 0, 96, 14));
+        var bar = UiBuild.Panel(back.Transform, "Bar", new UiColor(0.3f, 0.6f, 1f), UiBuild.Centre(0, 0, 96, 14));
+        bar.FillMode = ImageFillMode.Horizontal;
+        UiBuild.Label(comrade.Transform, "Value", "100", 22f, UiBuild.At(1f, 0.5f, -28, 0, 44, 30), TextAlignment.Right, bold: true);
+        comrade.SceneObject.SetActive(false);
+        return new LevelNotices(notice, escort.SceneObject, comrade.SceneObject);
     }
 }

@@ -22,6 +22,9 @@ public sealed class Camera : Component
     /// <summary>Distance of the far clipping plane.</summary>
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>Metres this camera draws to instead of the quality level's draw distance (a view from high in the air needs the whole valley); null follows the quality level.</summary>
+    public float? DrawDistance { get; set; }
+
     /// <summary>What is shown behind the geometry.</summary>
     public CameraClear Clear { get; set; } = CameraClear.Sky;
 

@@ -76,8 +76,9 @@ public sealed class RenderList
         Eye = view.Position + world.Device.ShakeOffset();
         Forward = view.Forward;
         Up = view.Up;
-        FarClip = MathF.Min(camera.FarClip, quality.DrawDistance);
-        volume.Set(camera, Eye, quality.DrawDistance);
+        float drawDistance = camera.DrawDistance ?? quality.DrawDistance;
+        FarClip = MathF.Min(camera.FarClip, drawDistance);
+        volume.Set(camera, Eye, drawDistance);
 
         float detailRatio = quality.DetailCullRatio;
         float minCaster = quality.ShadowCasterMinRadius;

@@ -40,6 +40,9 @@ public class HelicopterOpening : Component
         new(7f, 0f), new(-7f, 0f), new(0f, -9f),
     };
 
+    /// <summary>A helicopter that falls below this height (off the map) is brought back to where the flight began.</summary>
+    public float LostBelow = float.NegativeInfinity;
+
     /// <summary>Testers skip the flight by setting this: the helicopter is set down on the pad at once.</summary>
     public bool skip_flight_test;
 
@@ -47,12 +50,21 @@ public class HelicopterOpening : Component
     public bool HasArrived { get; private set; }
 
     private PadLanding? listeningTo;
+    private bool startKept;
+    private Vector3 startPosition;
+    private Quaternion startRotation;
 
     protected override void OnEnabled()
     {
         if (HasArrived) return;
         MainFPS?.SetActive(false);
         ShowOnFootDisplay(false);
+        if (!startKept && Helicopter is not null)
+        {
+            startKept = true;
+            startPosition = Helicopter.Position;
+            startRotation = Helicopter.Rotation;
+        }
         listeningTo = Landing;
         if (listeningTo is not null) listeningTo.Landed += Arrive;
     }
@@ -65,7 +77,11 @@ public class HelicopterOpening : Component
 
     protected override void OnFrame()
     {
-        if (!skip_flight_test || HasArrived) return;
+        if (HasArrived) return;
+        // a resumed pause brings the on-foot buttons back; they stay away while flying
+        if (Gameplay_Script_Handler.gsh is { gp_1.ActiveSelf: true } controller) controller.hide_all_game_play_buttons();
+        if (Helicopter is not null && startKept && Helicopter.Position.Y < LostBelow) BringBack();
+        if (!skip_flight_test) return;
         skip_flight_test = false;
         Parking?.Park();
         if (Helicopter is not null && Landing?.Pad is { } pad) Helicopter.Position = pad.Position + Vector3.UnitY * 0.05f;
@@ -83,6 +99,26 @@ public class HelicopterOpening : Component
         ShowOnFootDisplay(true);
         if (Destination is not null) Destination.Triggered();
         else World.Log.Write($"{SceneObject.Path}: no arrival volume to report the landing to");
+    }
+
+    // off the map: back on the base's pad, engine off, to start again
+    private void BringBack()
+    {
+        var body = Parking?.Body;
+        Helicopter!.SetPositionAndRotation(startPosition, startRotation);
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        if (Parking?.Controller is { } controller)
+        {
+            controller.IsOnGround = true;
+            controller.hMove = Vector2.Zero;
+            controller.hTurn = 0f;
+            controller.EngineForce = 0f;
+        }
+        World.Log.Write("The helicopter is back at the base");
     }
 
     // at the level's start, or the nearest spot by it that the helicopter leaves free (beside the helicopter when

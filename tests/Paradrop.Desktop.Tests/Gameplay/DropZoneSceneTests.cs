@@ -82,6 +82,11 @@ public sealed class DropZoneSceneTests : IDisposable
         Assert.Equal("Dive", CameraManager.Instance(world)!.activeStateID);
         Assert.True(diver.Get<RigidBody>()!.Velocity.Y < -15f);
         Assert.Empty(Showing());
+        // the parachute panel stands in for the walking stick, and reads out the fall
+        Assert.False(c.gp_1!.Transform.Find("MoveStick")!.SceneObject.ActiveSelf);
+        var altitude = int.Parse(world.FindObject("ALTITUDE Value")!.Get<UiText>()!.Text.Split(' ')[0]);
+        Assert.InRange(altitude, 1400, 1599);
+        Assert.Equal("FREE FALL", world.FindObject("DiveState")!.Get<UiText>()!.Text);
 
         c.level_complete_test = true;
         Run(0.1f);

@@ -87,6 +87,25 @@ public class RenderListTests
         Assert.Equal(listed ? 0 : 1, list.Culled);
     }
 
+    [Theory]
+    [InlineData(null, 1000f, false)]
+    [InlineData(3000f, 1000f, true)]
+    [InlineData(3000f, 600f, false)]
+    public void A_camera_with_its_own_draw_distance_draws_past_the_quality_levels_up_to_its_far_clip(float? drawDistance, float farClip, bool listed)
+    {
+        using var f = new WorldFixture();
+        var eye = Eye(f);
+        eye.DrawDistance = drawDistance;
+        eye.FarClip = farClip;
+        f.World.Quality.SetLevel(1);
+        Box(f, "hill far away", new Vector3(0f, 0f, 900f), new Material()).Transform.LocalScale = new Vector3(60f);
+
+        f.World.Step(0.01f);
+
+        Assert.Equal(listed ? 1 : 0, f.World.RenderList.Opaque.Length);
+        Assert.Equal(MathF.Min(farClip, drawDistance ?? f.World.Quality.Current.DrawDistance), f.World.RenderList.FarClip);
+    }
+
     [Fact]
     public void A_caster_behind_the_camera_still_casts_but_is_not_drawn()
     {

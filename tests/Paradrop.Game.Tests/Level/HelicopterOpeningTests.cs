@@ -161,6 +161,36 @@ public sealed class HelicopterOpeningTests
     }
 
     [Fact]
+    public void A_pause_during_the_flight_does_not_bring_the_on_foot_buttons_back()
+    {
+        using var f = new Flight();
+        f.Mission.RunSeconds(2.2f);
+        f.Mission.Controller.pause_game_play();
+        f.Mission.Controller.resume_game_play();
+        f.Mission.Run(2);
+
+        Assert.False(f.Mission.Piece("gp_1").ActiveSelf);
+        Assert.False(f.Mission.Piece("gp_2").ActiveSelf);
+        Assert.True(f.FlightObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_helicopter_lost_off_the_map_is_brought_back_to_the_base()
+    {
+        using var f = new Flight();
+        f.Opening.LostBelow = -20f;
+        f.Mission.RunSeconds(2.2f);
+        var start = f.Body.Transform.Position;
+        f.Heli.EngineForce = 30f;
+        f.Body.Transform.Position = new Vector3(200f, -19f, 0f);
+        f.Mission.Run(40); // it falls past the line off the map
+
+        Assert.InRange(Vector3.Distance(f.Body.Transform.Position, start), 0f, 0.2f);
+        Assert.Equal(0f, f.Heli.EngineForce);
+        Assert.False(f.Opening.HasArrived);
+    }
+
+    [Fact]
     public void Testers_can_skip_the_flight_straight_onto_the_pad()
     {
         using var f = new Flight();

@@ -32,7 +32,7 @@ internal sealed class AltitudeFog : Component
         if (fog is null || Eye is null) return;
         float height = Eye.Position.Y - GroundLevel;
         if (height < 0f) height = 0f;
-        fog.Start = MathF.Max(baseStart * 3f, height * 0.8f);
-        fog.End = MathF.Max(baseEnd * 3f, height * 2.4f + 400f);
+        fog.Start = MathF.Max(baseStart * 3f, height * 1.1f);
+        fog.End = MathF.Max(baseEnd * 3f, height * 3.2f + 600f);
     }
 }

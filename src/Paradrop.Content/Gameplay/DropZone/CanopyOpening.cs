@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
+using Paradrop.Game.Player;
 
 namespace Paradrop.Content.Gameplay.DropZone;
 
@@ -15,6 +16,9 @@ internal sealed class CanopyOpening : Component
 
     public float Seconds = 0.7f;
 
+    /// <summary>The follow camera's state while this canopy is open (the player's canopy only), or null.</summary>
+    public string? CameraState;
+
     private float age;
 
     protected override void OnEnabled()
@@ -22,6 +26,8 @@ internal sealed class CanopyOpening : Component
         age = 0f;
         Transform.LocalScale = new Vector3(0.05f);
         if (Body is not null) Body.Drag = OpenDrag;
+        // the camera backs off so that the open canopy does not fill the view
+        if (CameraState is not null) CameraManager.Instance(World)?.ChangeState(CameraState);
     }
 
     protected override void OnFrame()

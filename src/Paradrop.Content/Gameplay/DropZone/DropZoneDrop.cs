@@ -30,7 +30,11 @@ internal static class DropZoneDrop
     /// <summary>The layer of every parachutist's collider: the ground rays look through one another.</summary>
     public const int DiverLayer = Layers.NotGround3;
 
-    private static readonly Vector3[] EnemyDrops = { new(380f, 1750f, 320f), new(460f, 1900f, -420f), new(-520f, 1820f, 460f) };
+    /// <summary>The camera state under the open canopy: further back and higher, the canopy in view above.</summary>
+    public const string CanopyCameraState = "Canopy";
+
+    // near enough to be seen falling ahead of the player, far enough apart not to collide
+    private static readonly Vector3[] EnemyDrops = { new(-150f, 1750f, -110f), new(-330f, 1860f, -40f), new(-40f, 1800f, -280f) };
 
     public sealed record Drop(SceneObject Root, SkyDiver Diver, RigidBody Body, CameraManager Camera);
 
@@ -82,7 +86,7 @@ internal static class DropZoneDrop
             model.SetActive(false);
             models[i] = model;
             var canopy = DiverModels.Canopy(scene, typeof(T) == typeof(EnemySkyDiver) ? 3 : soldier, obj.Transform, "Canopy " + i);
-            canopy.Add(new CanopyOpening { Body = body });
+            canopy.Add(new CanopyOpening { Body = body, CameraState = typeof(T) == typeof(SkyDiver) ? CanopyCameraState : null });
             canopies[i] = canopy;
         }
         return obj.Add(new T { LandingChars = models, ParachuteList = canopies, diveGroundDis = 80f, parachuteGroundDis = 1.4f });
@@ -118,12 +122,12 @@ internal static class DropZoneDrop
         var arm = LevelKit.Child(pivot.Transform, "Arm", new Vector3(0f, 0f, -9f));
         arm.Add(new Shaker { shakeDuration = 0.4f, shakeAmount = 0.35f, shakeSpeed = 8f });
         var eye = LevelKit.Child(arm.Transform, "Camera", Vector3.Zero);
-        var camera = eye.Add(new Camera { FieldOfView = 60f, Priority = 10, FarClip = 5000f, NearClip = 0.3f });
+        var camera = eye.Add(new Camera { FieldOfView = 60f, Priority = 10, FarClip = 9000f, DrawDistance = 9000f, NearClip = 0.3f });
         return rig.Add(new CameraManager
         {
             target = target,
             targetPosOffset = new Vector3(0f, 1f, 0f),
-            moveSpeed = 10f,
+            moveSpeed = 20f,
             mainCamera = camera,
             // every layer but the volumes' and the parachutists'
             ignoreLayers = PhysicsWorld.DefaultRayLayers & Layers.GroundTestMask,
@@ -131,7 +135,8 @@ internal static class DropZoneDrop
             tiltAngle = 35f,
             cameraStates =
             {
-                new CameraState { id = SkyDiver.DiveCameraState, minAngle = 10f, maxAngle = 80f, pivotPosition = new Vector3(0f, 1.5f, 0f), cameraZ = -11f, cameraFov = 72f, updateType = UpdateType.AfterFrame },
+                new CameraState { id = SkyDiver.DiveCameraState, minAngle = 10f, maxAngle = 80f, pivotPosition = new Vector3(0f, 1.5f, 0f), cameraZ = -7f, cameraFov = 66f, updateType = UpdateType.AfterFrame },
+                new CameraState { id = CanopyCameraState, minAngle = 5f, maxAngle = 60f, pivotPosition = new Vector3(0f, 3f, 0f), cameraZ = -15f, cameraFov = 62f, updateType = UpdateType.AfterFrame },
             },
         });
     }
@@ -139,7 +144,7 @@ internal static class DropZoneDrop
     // the dummy companion falls beside the player, swaying, and opens his own canopy with him
     private static void Companion(Scene scene, SkyDiver leader, int soldier)
     {
-        var obj = LevelKit.Child(leader.Transform, "DummyCompanion", new Vector3(7f, 1.5f, 2f));
+        var obj = LevelKit.Child(leader.Transform, "DummyCompanion", new Vector3(8f, 0.5f, 6f));
         var model = DiverModels.Build(scene, soldier, obj.Transform, "Model");
         var canopy = DiverModels.Canopy(scene, soldier, obj.Transform, "Canopy");
         canopy.Add(new CanopyOpening());
@@ -157,6 +162,7 @@ internal static class DropZoneDrop
         var knob = UiBuild.Panel(stick.Transform, "Knob", new UiColor(1f, 1f, 1f, 0.35f), UiBuild.Centre(0, 0, 120, 120), UiSprite.Disc("ParaKnob", 64));
         var joystick = stick.SceneObject.Add(new OnScreenJoystick { Knob = knob.Get<RectLayout>(), Radius = 110f });
         gp4.SceneObject.Add(new ControlPanel { joystickValue = joystick, StickAxisX = "Joystick Move X", StickAxisY = "Joystick Move Y", ParaTrooper = diver.SceneObject });
+        gp4.SceneObject.Add(new HiddenWhileShown { Others = new[] { c.gp_1?.Transform.Find("MoveStick")?.SceneObject } });
         UiBuild.Label(stick.Transform, "Hint", "STEER", 26f, UiBuild.At(0.5f, 0f, 0, -30, 300, 40), color: new UiColor(1f, 1f, 1f, 0.7f), bold: true);
 
         var shade = new UiColor(0f, 0f, 0f, 0.5f);

@@ -38,7 +38,7 @@ internal static class DropZoneLand
 
     private static float Hills(float x, float z) =>
         34f * MathF.Sin(x * 0.0043f) * MathF.Cos(z * 0.0051f) + 16f * MathF.Sin((x + z) * 0.0071f) + 6f * MathF.Sin(x * 0.017f + 1f) * MathF.Sin(z * 0.013f)
-        + MathF.Max(0f, z - 260f) * 0.16f + MathF.Max(0f, MathF.Max(MathF.Abs(x), MathF.Abs(z)) - 800f) * 0.45f;
+        + Math.Clamp(z - 260f, 0f, 700f) * 0.16f;
 
     private static float Smooth(float edge0, float edge1, float v)
     {
@@ -86,6 +86,7 @@ internal static class DropZoneLand
     {
         var env = level.Environment.Transform;
         LevelKit.Ground(env, "DropZoneValley", Size, 120, Height, Colour);
+        FarLand(env, shared);
         Water(env);
         Road(env, shared);
         Bridge(env);
@@ -93,6 +94,24 @@ internal static class DropZoneLand
         FarmYard(env);
         RiverVolumes(env);
         Clouds(env, shared);
+    }
+
+    // the country round the valley, out to the haze: coarse, a little below the valley so the two never fight
+    private static void FarLand(Transform env, Material shared)
+    {
+        const float size = 14000f;
+        var mesh = MeshFactory.Terrain(size, size, 56, 56, (x, z) => Hills(x, z) - 3f - 60f * (1f - Smooth(Size / 2f - 150f, Size / 2f, MathF.Max(MathF.Abs(x), MathF.Abs(z)))), (p, n) =>
+        {
+            int cell = (int)MathF.Floor(p.X / 320f) * 7 + (int)MathF.Floor(p.Z / 260f) * 13;
+            return (cell & 3) switch
+            {
+                0 => Field,
+                1 => DryGrass,
+                2 => Rgba.Shade(Grass, 0.9f),
+                _ => Grass,
+            };
+        }, name: "FarLandMesh");
+        LevelKit.Child(env, "FarLand", Vector3.Zero).Add(new MeshRenderer { Mesh = mesh, Material = shared, CastsShadows = false });
     }
 
     // the water surface follows the river in one strip

@@ -42,13 +42,13 @@ internal static class DropZoneOpening
         var start = DropZoneDrop.DropPoint + new Vector3(0f, 12f, 0f) - Vector3.UnitX * (AircraftSpeed * CutSceneSeconds);
         aircraft.Add(new FlyBy { Start = start, Speed = AircraftSpeed });
         aircraft.Add(new MeshRenderer { Mesh = Airframe(), Material = new Material("Airframe") });
-        LevelKit.Child(aircraft.Transform, "CabinInside", Vector3.Zero).Add(new MeshRenderer { Mesh = CabinInside(), Material = new Material("Cabin"), CastsShadows = false });
+        LevelKit.Child(aircraft.Transform, "CabinInside", Vector3.Zero).Add(new MeshRenderer { Mesh = CabinInside(), Material = new Material("Cabin") { Emission = new Vector3(0.22f, 0.22f, 0.2f) }, CastsShadows = false });
         var lightMaterial = new Material("JumpLight", new Vector4(1f, 0.12f, 0.08f, 1f)) { Unlit = true };
         LevelKit.Child(aircraft.Transform, "JumpLight", new Vector3(-1.3f, 1.12f, -1.9f)).Add(new MeshRenderer { Mesh = MeshFactory.Box(0.12f, 0.18f, 0.3f), Material = lightMaterial, CastsShadows = false });
         SeatedSoldiers(scene, aircraft.Transform);
 
         var eye = LevelKit.Child(aircraft.Transform, "ShotCamera", Vector3.Zero);
-        eye.Add(new Camera { Priority = 50, FieldOfView = 58f, FarClip = 5000f, NearClip = 0.1f });
+        eye.Add(new Camera { Priority = 50, FieldOfView = 58f, FarClip = 9000f, DrawDistance = 9000f, NearClip = 0.1f });
 
         // wind tearing past the open door, shown by the opening on devices that can afford it
         var particles = LevelKit.Child(aircraft.Transform, "cutSceneParticles", new Vector3(-2.4f, 0.3f, 2f));
@@ -83,17 +83,17 @@ internal static class DropZoneOpening
             CameraTransform = eye.Transform,
             Length = CutSceneSeconds,
             JumpLight = lightMaterial,
-            GreenAt = 9f,
+            GreenAt = 7.2f,
             Conversation = conversation,
             TalkAt = 5f,
             Line = line,
             GreenLine = "JUMPMASTER:  Green light!  Go, go, go!",
             Shots = new[]
             {
-                new ShotSequence.Shot(0f, new Vector3(-34f, 12f, -50f), new Vector3(-24f, 7f, -30f), new Vector3(0f, 0f, 0f)),
-                new ShotSequence.Shot(2.3f, new Vector3(45f, -16f, 70f), new Vector3(26f, -9f, 30f), new Vector3(0f, 0f, -4f)),
-                new ShotSequence.Shot(4.6f, new Vector3(0.7f, 0.55f, 4.6f), new Vector3(0.6f, 0.45f, 3.9f), new Vector3(-1.4f, 0.1f, -2.2f)),
-                new ShotSequence.Shot(8.2f, new Vector3(-0.3f, 0.45f, -1.2f), new Vector3(-0.9f, 0.35f, -1.5f), new Vector3(-40f, -55f, -6f)),
+                new ShotSequence.Shot(0f, new Vector3(-22f, 8f, -34f), new Vector3(-15f, 5f, -22f), new Vector3(0f, 0f, 0f)),
+                new ShotSequence.Shot(2.3f, new Vector3(30f, -12f, 50f), new Vector3(18f, -7f, 22f), new Vector3(0f, 0f, -4f)),
+                new ShotSequence.Shot(4.6f, new Vector3(-0.2f, 0.6f, 5.4f), new Vector3(-0.3f, 0.5f, 4.6f), new Vector3(-1.4f, 0.1f, -2.2f)),
+                new ShotSequence.Shot(8.6f, new Vector3(0.3f, 0.5f, -1.9f), new Vector3(-0.5f, 0.45f, -1.9f), new Vector3(-28f, -60f, -4f)),
             },
         });
 
