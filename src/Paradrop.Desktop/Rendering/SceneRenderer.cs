@@ -77,7 +77,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.Clear == CameraClear.Sky)
         {
             Raylib.ClearBackground(RaylibColor.From(lighting.Sky.HorizonColor));
-            SkyPainter.Draw(camera, lighting.Sky, width, height);
+            SkyPainter.Draw(camera, lighting.Sky, width, height, sun?.Direction, now);
         }
         else Raylib.ClearBackground(RaylibColor.From(camera.ClearColor));
         backdrop?.Invoke(world, width, height);
