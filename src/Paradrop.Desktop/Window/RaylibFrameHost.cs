@@ -48,7 +48,11 @@ internal sealed class RaylibFrameHost : IFrameHost
         var quality = world.Quality;
         try
         {
-            Raylib.SetTraceLogLevel(RaylibLogLevel(options));
+            WindowLibraryLog.Install(RaylibLogLevel(options), message =>
+            {
+                world.Log.Write($"cannot open the window: {DisplayProbe.NoDisplay} ({message})");
+                Console.Error.WriteLine(DisplayProbe.NoDisplay);
+            });
             // no multisampled window: the renderer multisamples off screen, so the preset can change it while playing
             var flags = ConfigFlags.ResizableWindow;
             if (quality.VSync) flags |= ConfigFlags.VSyncHint;
@@ -60,6 +64,7 @@ internal sealed class RaylibFrameHost : IFrameHost
                 error = DisplayProbe.NoDisplay;
                 return false;
             }
+            WindowLibraryLog.WindowOpened();
             open = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
