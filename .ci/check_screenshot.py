@@ -1,5 +1,7 @@
 #!/usr/bin/env python3
-"""Fails when a PNG screenshot is blank: one colour (or nearly so) all over. Standard library only."""
+"""Fails when a PNG screenshot is blank: one colour (or nearly so) all over. With --world it must also show the
+outdoor world in play: a sky over the top of the frame and ground of other colours below, not a menu or a dialog.
+Standard library only."""
 import struct
 import sys
 import zlib
@@ -51,8 +53,22 @@ def read_png(path):
     return width, height, bpp, rows
 
 
+def band_mean(rows, width, bpp, top, bottom):
+    """The mean colour of the rows between two fractions of the height, sampled."""
+    total, count = [0, 0, 0], 0
+    height = len(rows)
+    for row in rows[int(top * height):int(bottom * height):4]:
+        for x in range(0, width * bpp, bpp * 8):
+            for c in range(3):
+                total[c] += row[x + c]
+            count += 1
+    return [t / max(count, 1) for t in total]
+
+
 def main():
-    path = sys.argv[1]
+    args = [a for a in sys.argv[1:] if not a.startswith("--")]
+    world = "--world" in sys.argv[1:]
+    path = args[0]
     width, height, bpp, rows = read_png(path)
     colours = set()
     for row in rows[::4]:
@@ -61,6 +77,18 @@ def main():
     print(f"{path}: {width}x{height}, {len(colours)} distinct colours sampled")
     if len(colours) < 16:
         print("the screenshot is blank", file=sys.stderr)
+        sys.exit(1)
+    if not world:
+        return
+    # the top fifth is the sky (the interface sits in its corners), the bottom fifth the ground at the player's feet
+    sky = band_mean(rows, width, bpp, 0.12, 0.25)
+    ground = band_mean(rows, width, bpp, 0.75, 0.9)
+    print(f"sky mean {[round(c) for c in sky]}, ground mean {[round(c) for c in ground]}")
+    if not (sky[2] > sky[0] and sum(sky) > 300):
+        print("no daylight sky over the top of the frame: the world is not showing", file=sys.stderr)
+        sys.exit(1)
+    if sum(abs(a - b) for a, b in zip(sky, ground)) < 60:
+        print("the lower frame looks like the sky: no ground is drawn", file=sys.stderr)
         sys.exit(1)
 
 

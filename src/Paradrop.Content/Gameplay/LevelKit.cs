@@ -24,7 +24,22 @@ internal static class LevelKit
     private static readonly Mesh CrateMesh = MeshFactory.Box(1.2f, 1.2f, 1.2f);
     private static readonly Mesh SandbagMesh = MeshFactory.Faceted(MeshFactory.Capsule(0.28f, 1.4f, 8, 3));
     private static readonly Mesh TrunkMesh = MeshFactory.Faceted(MeshFactory.Cylinder(0.22f, 3f, 7));
-    private static readonly Mesh CrownMesh = MeshFactory.Faceted(MeshFactory.Cone(1.8f, 4.2f, 8));
+    private static readonly Mesh CrownMesh = FirCrown();
+    public static readonly Material WindowGlass = new("WindowGlass", Rgba.FromHex(0x2B3440)) { Emission = new System.Numerics.Vector3(0.02f, 0.03f, 0.05f) };
+    public static readonly Material DoorWood = new("DoorWood", Rgba.FromHex(0x5A3A22));
+
+    // a fir of three drooping tiers, each a little askew, rather than one cone
+    private static Mesh FirCrown()
+    {
+        var b = new MeshBuilder();
+        for (int tier = 0; tier < 3; tier++)
+        {
+            float radius = 1.8f - tier * 0.45f, height = 2.1f - tier * 0.3f;
+            var turn = Matrix4x4.CreateFromQuaternion(GameMath.FromEuler(tier * 4f - 4f, tier * 27f, 0f));
+            b.Append(MeshFactory.Faceted(MeshFactory.Frustum(radius, radius * 0.18f, height, 7)), turn * Matrix4x4.CreateTranslation(0f, -1.2f + tier * 1.15f, 0f));
+        }
+        return b.Build("FirCrown");
+    }
 
     /// <summary>A child object of a parent at a local position and yaw.</summary>
     public static SceneObject Child(Transform parent, string name, Vector3 position, float yaw = 0f)
@@ -56,7 +71,7 @@ internal static class LevelKit
     public static SceneObject Block(Transform parent, string name, Vector3 centre, Vector3 size, Material material, float yaw = 0f)
     {
         var block = Child(parent, name, centre, yaw);
-        block.Add(new MeshRenderer { Mesh = MeshFactory.Box(size), Material = material });
+        block.Add(new MeshRenderer { Mesh = MeshFactory.Box(size), Material = material, Static = true });
         block.Add(new BoxCollider { Size = size });
         return block;
     }
@@ -75,11 +90,26 @@ internal static class LevelKit
         Block(t, "FrontLeft", new Vector3(-(door + side) / 2f, h / 2f, -d / 2f), new Vector3(side, h, thick), walls);
         Block(t, "FrontRight", new Vector3((door + side) / 2f, h / 2f, -d / 2f), new Vector3(side, h, thick), walls);
         Block(t, "Lintel", new Vector3(0f, h - 0.3f, -d / 2f), new Vector3(door, 0.6f, thick), walls);
+        // windows on the sides and the back, a door in the front gap
+        for (int flank = -1; flank <= 1; flank += 2)
+            Trim(t, "Window", new Vector3(flank * (w / 2f + 0.16f), h * 0.55f, 0f), new Vector3(0.04f, 0.8f, 1f), WindowGlass);
+        Trim(t, "Window", new Vector3(-w / 4f, h * 0.55f, d / 2f + 0.16f), new Vector3(1f, 0.8f, 0.04f), WindowGlass);
+        Trim(t, "Window", new Vector3(w / 4f, h * 0.55f, d / 2f + 0.16f), new Vector3(1f, 0.8f, 0.04f), WindowGlass);
+        float doorHeight = h - 0.6f;
+        // the door stands open against the inside of the front wall
+        Trim(t, "Door", new Vector3(-door / 2f - 0.55f, doorHeight / 2f, -d / 2f + 0.2f), new Vector3(1.1f, doorHeight, 0.06f), DoorWood);
         var roof = Child(t, "Roof", new Vector3(0f, h + 0.9f, 0f));
-        roof.Add(new MeshRenderer { Mesh = MeshFactory.Faceted(MeshFactory.Frustum(MathF.Max(w, d) * 0.78f, 0.05f, 1.8f, 4)), Material = Roof });
+        roof.Add(new MeshRenderer { Mesh = MeshFactory.Faceted(MeshFactory.Frustum(MathF.Max(w, d) * 0.78f, 0.05f, 1.8f, 4)), Material = Roof, Static = true });
         roof.Transform.LocalRotation = GameMath.FromEuler(0f, 45f, 0f);
         roof.Transform.LocalScale = new Vector3(w / MathF.Max(w, d), 1f, d / MathF.Max(w, d));
         return house;
+    }
+
+    // a thin piece of a house's face (a window pane, a door), drawn only: its wall already stops bullets
+    private static void Trim(Transform parent, string name, Vector3 centre, Vector3 size, Material material)
+    {
+        var piece = Child(parent, name, centre);
+        piece.Add(new MeshRenderer { Mesh = MeshFactory.Box(size), Material = material, Static = true, CastsShadows = false });
     }
 
     /// <summary>A wooden crate that bullets stop at and grenades push about.</summary>
@@ -101,7 +131,7 @@ internal static class LevelKit
             {
                 var bag = Child(line.Transform, "Bag", new Vector3((i - (bags - layer - 1) / 2f) * 1.35f, 0.28f + layer * 0.5f, 0f), 0f);
                 bag.Transform.LocalRotation = GameMath.FromEuler(0f, 0f, 90f);
-                bag.Add(new MeshRenderer { Mesh = SandbagMesh, Material = Sandbag });
+                bag.Add(new MeshRenderer { Mesh = SandbagMesh, Material = Sandbag, Static = true });
             }
         line.Add(new BoxCollider { Centre = new Vector3(0f, 0.55f, 0f), Size = new Vector3(bags * 1.35f, 1.1f, 0.6f) });
         return line;
@@ -113,9 +143,9 @@ internal static class LevelKit
         var tree = Child(parent, "Tree", at);
         tree.Transform.LocalScale = new Vector3(scale);
         var trunk = Child(tree.Transform, "Trunk", new Vector3(0f, 1.5f, 0f));
-        trunk.Add(new MeshRenderer { Mesh = TrunkMesh, Material = Bark });
+        trunk.Add(new MeshRenderer { Mesh = TrunkMesh, Material = Bark, Static = true });
         var crown = Child(tree.Transform, "Crown", new Vector3(0f, 2.6f, 0f));
-        crown.Add(new MeshRenderer { Mesh = CrownMesh, Material = Leaves });
+        crown.Add(new MeshRenderer { Mesh = CrownMesh, Material = Leaves, Static = true });
         tree.Add(new CapsuleCollider { Radius = 0.25f, Height = 3f, Centre = new Vector3(0f, 1.5f, 0f) });
         return tree;
     }

@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitShader shader;
     private readonly EffectPainter effects;
     private readonly ShadowMap shadows;
+    private readonly MultisampleTarget multisample;
     private Raylib_cs.Material material;
 
     public SceneRenderer(EngineLog log)
@@ -31,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader = ShaderFor(1);
         effects = new EffectPainter(textures);
         shadows = new ShadowMap(log);
+        multisample = new MultisampleTarget(log);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
@@ -70,10 +72,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCalls += shadows.DrawCalls;
             Triangles += shadows.Triangles;
         }
+        bool multisampled = world.Quality.AntiAliasing > 0 && multisample.Begin(width, height);
+        if (!multisampled && world.Quality.AntiAliasing == 0) multisample.Dispose();
         if (camera.Clear == CameraClear.Sky)
         {
             Raylib.ClearBackground(RaylibColor.From(lighting.Sky.HorizonColor));
-            SkyPainter.Draw(camera, lighting.Sky, width, height);
+            SkyPainter.Draw(camera, lighting.Sky, width, height, sun?.Direction, now);
         }
         else Raylib.ClearBackground(RaylibColor.From(camera.ClearColor));
         backdrop?.Invoke(world, width, height);
@@ -100,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         effects.Draw(registry, view, list.Volume, lighting.Fog, now);
         Raylib.EndMode3D();
+        if (multisampled) multisample.End();
         meshes.Sweep(now);
         textures.Sweep(now);
     }
@@ -171,6 +176,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         foreach (var s in shaders) s?.Dispose();
         shadows.Dispose();
+        multisample.Dispose();
         // the material's maps were allocated by raylib; the shader is ours and already unloaded
         Raylib.MemFree(material.Maps);
     }

@@ -27,6 +27,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the mesh is drawn; hiding keeps the component running.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// Scenery that stays put (walls, roofs, trees): the renderer merges it with the other static pieces of its
+    /// material nearby into one batch, drawn in one go. Moving or hiding it is allowed but costs a re-merge.
+    /// </summary>
+    public bool Static { get; set; }
+
     /// <summary>Whether the mesh darkens the ground under the sun where shadows are drawn.</summary>
     public bool CastsShadows { get; set; } = true;
 

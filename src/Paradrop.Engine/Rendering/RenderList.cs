@@ -6,7 +6,8 @@ namespace Paradrop.Engine.Rendering;
 
 /// <summary>
 /// What the renderer draws this frame, written by the world in the last phase of the frame: the view, the
-/// opaque and see-through items inside it, and the items that cast sun shadows. The renderer reads it and
+/// opaque and see-through items inside it, and the items that cast sun shadows. Static scenery comes merged into
+/// a few batches per material. The renderer reads it and
 /// nothing else of the scene's renderers, so what is drawn follows the same rules headless and in the window.
 /// </summary>
 public sealed class RenderList
@@ -25,6 +26,7 @@ public sealed class RenderList
     };
 
     private const float HugeRadius = 40f;
+    private readonly StaticBatches statics = new();
     private ViewVolume volume;
 
     /// <summary>The camera drawn through, or null when no camera is active (nothing to draw).</summary>
@@ -54,7 +56,7 @@ public sealed class RenderList
     /// <summary>Lit, opaque items within the draw distance that cast sun shadows, inside the view or not.</summary>
     public ReadOnlySpan<RenderItem> ShadowCasters => CollectionsMarshal.AsSpan(casters);
 
-    /// <summary>Renderers left out this frame because they lay outside the view or beyond the draw distance.</summary>
+    /// <summary>Renderers and merged batches of static scenery left out this frame because they lay outside the view or beyond the draw distance.</summary>
     public int Culled { get; private set; }
 
     /// <summary>Writes this frame's list from the world's renderers and its main camera.</summary>
@@ -85,11 +87,30 @@ public sealed class RenderList
         long latestStep = time.FixedStepCount;
         float fraction = time.FixedFraction;
         var renderers = registry.Renderers;
+        statics.Update(renderers);
+        var batches = statics.All;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            var centre = b.Mesh.BoundsCentre;
+            float radius = b.Mesh.BoundsRadius;
+            float distance = Vector3.Distance(Eye, centre);
+            if (distance - radius > FarClip)
+            {
+                Culled++;
+                continue;
+            }
+            bool inView = volume.Sees(centre, radius);
+            if (!inView) Culled++;
+            var item = new RenderItem(b.Mesh, 0, b.Material, Matrix4x4.Identity, centre, radius, distance);
+            if (b.CastsShadows && !b.Material.Unlit && !b.Material.IsTransparent) casters.Add(item);
+            if (inView) (b.Material.IsTransparent ? seeThrough : opaque).Add(item);
+        }
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (!r.Visible || mesh is null || r.Materials.Length == 0) continue;
+            if (r.Static || !r.Visible || mesh is null || r.Materials.Length == 0) continue;
             var matrix = DrawnMatrix(r.Transform, latestStep, fraction);
             var centre = Vector3.Transform(mesh.BoundsCentre, matrix);
             float radius = mesh.BoundsRadius * MaxScale(matrix);

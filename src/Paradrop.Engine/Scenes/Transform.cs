@@ -237,10 +237,14 @@ public sealed class Transform
     /// <summary>The pose before and after the latest fixed step that moved this transform, for drawing between steps.</summary>
     internal FixedStepPose? StepPose;
 
+    /// <summary>Grows when the world pose may have changed since it was last read (the renderer's merged scenery watches it).</summary>
+    internal int PoseVersion { get; private set; }
+
     private void MarkDirty()
     {
         if (dirty) return;
         dirty = true;
+        PoseVersion++;
         foreach (var c in children) c.MarkDirty();
     }
 

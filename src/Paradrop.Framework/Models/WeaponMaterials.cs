@@ -16,6 +16,15 @@ public static class WeaponMaterials
     /// <summary>Dark grips and straps.</summary>
     public static readonly Material Grip = new("WeaponGrip", Rgba.FromHex(0x2A2622));
 
+    /// <summary>The sleeves of the first-person arms.</summary>
+    public static readonly Material Sleeve = new("PlayerSleeve")
+    {
+        MainTexture = TextureFactory.Camouflage(64, new[] { Rgba.FromHex(0x5C6A45), Rgba.FromHex(0x47533A), Rgba.FromHex(0x6E7353), Rgba.FromHex(0x3A4030) }, 6, 29, "SleeveCamouflage"),
+    };
+
+    /// <summary>The first-person hands (gloved).</summary>
+    public static readonly Material Skin = new("PlayerGlove", Rgba.FromHex(0x3B332B));
+
     /// <summary>The knife's blade.</summary>
     public static readonly Material Blade = new("KnifeBlade", Rgba.FromHex(0xC9CDD2));
 

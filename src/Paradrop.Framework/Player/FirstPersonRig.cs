@@ -101,6 +101,8 @@ public static class FirstPersonRig
                 var model = Child(obj, "Model");
                 model.Add(new MeshRenderer { Mesh = mesh, Materials = WeaponModels.MaterialsFor(n), CastsShadows = false });
                 slot.Model = model;
+                if (WeaponModels.ArmsForSlot(n) is { } arms)
+                    Child(model, "Arms").Add(new MeshRenderer { Mesh = arms, Materials = WeaponModels.ArmMaterials, CastsShadows = false });
                 var muzzle = Child(model, "Muzzle");
                 muzzle.Transform.LocalPosition = WeaponModels.MuzzleOf(n);
                 slot.Muzzle = muzzle.Transform;

@@ -173,4 +173,35 @@ public class RenderListTests
 
         Assert.Equal(new Vector3(-3f, 0f, 12f), f.World.RenderList.Opaque[0].World.Translation);
     }
+
+    [Fact]
+    public void Static_scenery_of_one_material_nearby_is_drawn_as_one_batch_that_follows_a_moved_piece()
+    {
+        using var f = new WorldFixture();
+        Eye(f);
+        var stone = new Material("stone");
+        var walls = new List<MeshRenderer>();
+        for (int i = 0; i < 4; i++)
+        {
+            var wall = Box(f, "wall " + i, new Vector3(i * 2f, 0f, 10f), stone);
+            wall.Static = true;
+            walls.Add(wall);
+        }
+        var roof = Box(f, "roof", new Vector3(0f, 3f, 10f), new Material("roof"));
+        roof.Static = true;
+        Box(f, "crate", new Vector3(-2f, 0f, 10f), stone); // moves about: drawn on its own
+
+        f.World.Step(0.01f);
+        var list = f.World.RenderList;
+        Assert.Equal(3, list.Opaque.Length);
+        var batch = list.Opaque.ToArray().Single(i => i.Material == stone && i.Mesh.TriangleCount == 4 * 12);
+        Assert.Equal(Matrix4x4.Identity, batch.World);
+
+        walls[3].Transform.Position = new Vector3(0f, 0f, 30f);
+        walls[0].Visible = false;
+        f.World.Step(0.01f);
+        batch = f.World.RenderList.Opaque.ToArray().Single(i => i.Material == stone && i.Mesh.TriangleCount > 12);
+        Assert.Equal(3 * 12, batch.Mesh.TriangleCount);
+        Assert.Contains(batch.Mesh.Vertices, v => v.Z > 29f);
+    }
 }
