@@ -87,6 +87,11 @@ public sealed class DropZoneSceneTests : IDisposable
         var altitude = int.Parse(world.FindObject("ALTITUDE Value")!.Get<UiText>()!.Text.Split(' ')[0]);
         Assert.InRange(altitude, 1400, 1599);
         Assert.Equal("FREE FALL", world.FindObject("DiveState")!.Get<UiText>()!.Text);
+        // the cut-scene's sound stopped at the drop; the rush of air round the diver took over
+        Assert.False(c.CutsceneAudioHandler!.IsPlaying);
+        var wind = diver.Get<Paradrop.Engine.Audio.AudioSource>()!;
+        Assert.True(wind.IsPlaying);
+        Assert.True(wind.Volume > 0.3f);
 
         c.level_complete_test = true;
         Run(0.1f);

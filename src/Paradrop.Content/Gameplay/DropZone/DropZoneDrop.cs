@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paradrop.Content.Menus;
 using Paradrop.Engine.Animation;
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
@@ -47,6 +48,8 @@ internal static class DropZoneDrop
         var diver = Parachutist<SkyDiver>(scene, root.Transform, "SkyDiver", DropPoint, i => i, out var body);
         diver.SceneObject.Transform.Find("Collider")!.SceneObject.Tag = DestinationTriggered.DiverTag;
         diver.cloudParticles = AirParticles(scene, diver.Transform);
+        var wind = diver.SceneObject.Add(new AudioSource { Loop = true, Volume = 0f, Clip = DropZoneOpening.WindClip });
+        diver.SceneObject.Add(new FallWind { Diver = diver, Body = body, Source = wind });
 
         var camera = CameraRig(scene, root.Transform, diver.Transform);
         Companion(scene, diver, (chosen + 1) % SoldierLooks.Names.Length);

@@ -85,7 +85,8 @@ internal static class DropZoneLand
     public static void Build(LevelBranch level, Material shared)
     {
         var env = level.Environment.Transform;
-        LevelKit.Ground(env, "DropZoneValley", Size, 120, Height, Colour);
+        // the valley takes the shadows of what stands on it; its own gentle hills need cast none
+        LevelKit.Ground(env, "DropZoneValley", Size, 120, Height, Colour).Get<MeshRenderer>()!.CastsShadows = false;
         FarLand(env, shared);
         Water(env);
         Road(env, shared);
@@ -291,8 +292,8 @@ internal static class DropZoneLand
         smoke.Add(new MeshRenderer { Mesh = MeshFactory.Cylinder(0.3f, 0.6f, 8), Material = new Material("SmokePot", Rgba.FromHex(0x2E3A2A)) });
         smoke.Add(new ParticleEmitter
         {
-            Looping = true, MaxParticles = 160, EmitRate = 9f, LifetimeMin = 14f, LifetimeMax = 18f,
-            StartSizeMin = 3f, StartSizeMax = 5f, EndSizeScale = 9f, SpeedMin = 7f, SpeedMax = 10f, SpreadAngle = 12f,
+            Looping = true, MaxParticles = 90, EmitRate = 5f, LifetimeMin = 14f, LifetimeMax = 18f,
+            StartSizeMin = 3f, StartSizeMax = 5f, EndSizeScale = 7f, SpeedMin = 7f, SpeedMax = 10f, SpreadAngle = 12f,
             Direction = Vector3.UnitY, Acceleration = new Vector3(1.2f, 0.4f, 0.3f), Drag = 0.05f,
             StartColor = new Vector4(1f, 0.55f, 0.25f, 0.95f), EndColor = new Vector4(0.85f, 0.8f, 0.75f, 0f),
             Texture = TextureFactory.SoftDot(32, "SmokePuff"),

@@ -24,7 +24,8 @@ internal static class DropZoneOpening
 
     private static readonly AudioClip EngineClip = DropZoneSounds.Engine();
     private static readonly AudioClip RadioClip = DropZoneSounds.Radio();
-    private static readonly AudioClip WindClip = DropZoneSounds.Wind();
+    /// <summary>The wind, at the open door and round the falling diver.</summary>
+    public static readonly AudioClip WindClip = DropZoneSounds.Wind();
 
     private static readonly Vector4 Olive = Rgba.FromHex(0x5B6440);
     private static readonly Vector4 DarkOlive = Rgba.FromHex(0x3F4630);
