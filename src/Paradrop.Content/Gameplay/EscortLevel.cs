@@ -99,7 +99,6 @@ internal static class EscortLevel
         {
             Health = health,
             Panel = notices.Comrade,
-            Value = readout.Find("Value")!.SceneObject.Get<Paradrop.Engine.UI.UiText>(),
             Bar = readout.Find("Back/Bar")!.SceneObject.Get<Paradrop.Engine.UI.UiImage>(),
         });
         var stops = new[] { -50f, 14f, RoadEnd };

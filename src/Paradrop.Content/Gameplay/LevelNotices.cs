@@ -26,7 +26,7 @@ internal sealed class LevelNotices
     /// <summary>The escort's notifier: a panel with its text label among its children, hidden until an alert shows it.</summary>
     public SceneObject Escort { get; }
 
-    /// <summary>The comrade's health read-out (a panel with "Bar" and "Value" children), hidden until he is in a level.</summary>
+    /// <summary>The comrade's health read-out (a panel with its "Back/Bar"), hidden until he is in a level.</summary>
     public SceneObject Comrade { get; }
 
     public static LevelNotices Build(Scene scene)
@@ -45,13 +45,12 @@ internal sealed class LevelNotices
         escort.SceneObject.SetActive(false);
 
         // under the health bar, bottom left
-        var comrade = UiBuild.Panel(canvas, "ComradeHealth", Shade, UiBuild.At(0f, 1f, 160, -90, 280, 44));
+        var comrade = UiBuild.Panel(canvas, "ComradeHealth", Shade, UiBuild.At(0f, 1f, 200, -90, 360, 44));
         comrade.BlocksPointer = false;
-        UiBuild.Label(comrade.Transform, "Caption", "COMRADE", 20f, UiBuild.At(0f, 0.5f, 60, 0, 100, 30), TextAlignment.Left, Gold, bold: true);
-        var back = UiBuild.Panel(comrade.Transform, "Back", new UiColor(0f, 0f, 0f, 0.6f), UiBuild.At(0f, 0.5f, 168, 0, 96, 14));
-        var bar = UiBuild.Panel(back.Transform, "Bar", new UiColor(0.3f, 0.6f, 1f), UiBuild.Centre(0, 0, 96, 14));
+        UiBuild.Label(comrade.Transform, "Caption", "COMRADE", 20f, UiBuild.At(0f, 0.5f, 75, 0, 130, 30), TextAlignment.Left, Gold, bold: true);
+        var back = UiBuild.Panel(comrade.Transform, "Back", new UiColor(0f, 0f, 0f, 0.6f), UiBuild.At(1f, 0.5f, -45, 0, 110, 14));
+        var bar = UiBuild.Panel(back.Transform, "Bar", new UiColor(0.3f, 0.6f, 1f), UiBuild.Centre(0, 0, 110, 14));
         bar.FillMode = ImageFillMode.Horizontal;
-        UiBuild.Label(comrade.Transform, "Value", "100", 22f, UiBuild.At(1f, 0.5f, -28, 0, 44, 30), TextAlignment.Right, bold: true);
         comrade.SceneObject.SetActive(false);
         return new LevelNotices(notice, escort.SceneObject, comrade.SceneObject);
     }
