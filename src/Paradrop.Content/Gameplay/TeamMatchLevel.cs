@@ -46,7 +46,7 @@ internal static class TeamMatchLevel
 
     private static Vector3 On(float x, float z, float lift = 0f) => new(x, Height(x, z) + lift, z);
 
-    public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, UiText bonusLabel)
+    public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, UiText bonusLabel, SceneObject?[] endDialogs)
     {
         var prefs = scene.World.Prefs;
         int playerTeam = prefs.GetInt(Team_Handler_Script.TeamIdKey);
@@ -80,14 +80,21 @@ internal static class TeamMatchLevel
         if (playerTarget is not null) playerTarget.DisplayName = "You";
         var camera = fps.Look.SceneObject.Get<Engine.Rendering.Camera>();
         var hud = LevelKit.Child(level.Root.Transform, "TeamMatchDisplay", Vector3.Zero);
+        var everyone = soldiers.ToArray();
         hud.Add(new TeamScoreboard
         {
-            Soldiers = soldiers.ToArray(),
+            Soldiers = everyone,
             PlayerTarget = playerTarget,
             BlueFlags = blueFlags,
             RedFlags = redFlags,
             Eye = camera,
         });
+        // the win and loss dialogs end on the final scoreboard
+        foreach (var dialog in endDialogs)
+        {
+            if (dialog?.Transform.Find("Box") is { } box)
+                TeamMatchResults.Build(box, GameplayInterface.TeamEndResultsTop, everyone, playerTarget, fps.Player, blueFlags, redFlags);
+        }
         return level;
     }
 
