@@ -22,7 +22,7 @@ public sealed class TeamScoreboard : Component
     public const float FeedSeconds = 6f;
 
     private const int FeedLines = 5;
-    private const float TeamTagRange = 70f;
+    private const float TeamTagRange = 35f;
     private const float FoeTagRange = 30f;
 
     /// <summary>The soldiers of both teams, blue first.</summary>
@@ -192,7 +192,8 @@ public sealed class TeamScoreboard : Component
                 Show(tag, false);
                 continue;
             }
-            var head = t.Transform.Position + new Vector3(0f, 2.15f, 0f);
+            // above the team arrow that floats over the head
+            var head = t.Transform.Position + new Vector3(0f, 2.5f, 0f);
             var v = eye.WorldToViewport(head);
             bool mate = playerTeam != 0 && t.TeamId == playerTeam;
             float range = mate ? TeamTagRange : FoeTagRange;
