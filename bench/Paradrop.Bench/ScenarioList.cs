@@ -17,5 +17,6 @@ internal static class ScenarioList
         new TeamMatchScenario(),
         new WindowScenario(level: 2),
         new WindowScenario(level: 3),
+        new WindowScenario(level: 4, flight: true),
     };
 }
