@@ -18,5 +18,6 @@ internal static class ScenarioList
         new WindowScenario(level: 1),
         new WindowScenario(level: 2),
         new WindowScenario(level: 3),
+        new WindowScenario(level: 4, flight: true),
     };
 }

@@ -4,7 +4,7 @@ using Paradrop.Engine.Input;
 namespace Paradrop.Bench.Scenarios;
 
 /// <summary>The sky-dive steered from the door to the clearing: the stick held right of the view and forward.</summary>
-internal sealed class SkyDivePath : IWindowPath
+internal sealed class SkyDivePath : IBenchPilot
 {
     private const float OneFrame = 1.5f / 60f;
     private readonly ScriptedInput input;
