@@ -16,6 +16,7 @@ internal static class ScenarioList
         new GameplayScenario(level: 2),
         new FlightScenario(level: 4),
         new TeamMatchScenario(),
+        new WindowScenario(level: 1),
         new WindowScenario(level: 2),
         new WindowScenario(level: 3),
         new WindowScenario(level: 4, flight: true),
