@@ -40,6 +40,12 @@ public sealed class FairFightTests
         Assert.True(world.LoadSceneNow("Gameplay"));
         var ui = UiSystem.Ensure(world);
         for (int i = 0; i < 110; i++) world.Step(Frame);
+        // the helicopter's flight to the ridge is set down on its pad at once: the fight on foot is what is judged
+        if (world.Find<HelicopterOpening>() is { } flight)
+        {
+            flight.skip_flight_test = true;
+            for (int i = 0; i < 10; i++) world.Step(Frame);
+        }
         Assert.True(ui.PressButton("Ok_dailoug_pressed"));
         var model = Gameplay_Script_Handler.gsh!.PlayedLevel!;
         var player = model.player!;
@@ -72,6 +78,10 @@ public sealed class FairFightTests
     [InlineData(2, WeaponSlots.Pistol)]
     [InlineData(3, WeaponSlots.Pistol)]
     [InlineData(3, WeaponSlots.Rifle)]
+    [InlineData(4, WeaponSlots.Rifle)]
+    [InlineData(4, WeaponSlots.Pistol)]
+    [InlineData(5, WeaponSlots.Rifle)]
+    [InlineData(5, WeaponSlots.Pistol)]
     public void A_level_is_won_by_an_average_player_with_the_weapon_of_that_point_and_what_the_fight_gives(int level, int weapon)
     {
         int won = 0;
