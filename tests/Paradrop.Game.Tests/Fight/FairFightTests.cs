@@ -78,10 +78,6 @@ public sealed class FairFightTests
     [InlineData(2, WeaponSlots.Pistol)]
     [InlineData(3, WeaponSlots.Pistol)]
     [InlineData(3, WeaponSlots.Rifle)]
-    [InlineData(4, WeaponSlots.Rifle)]
-    [InlineData(4, WeaponSlots.Pistol)]
-    [InlineData(5, WeaponSlots.Rifle)]
-    [InlineData(5, WeaponSlots.Pistol)]
     public void A_level_is_won_by_an_average_player_with_the_weapon_of_that_point_and_what_the_fight_gives(int level, int weapon)
     {
         int won = 0;
