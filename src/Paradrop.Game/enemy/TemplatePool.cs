@@ -79,6 +79,18 @@ public class TemplatePool : Component
     }
 
     /// <summary>
+    /// Makes one more idle copy of a template ahead of play (none beyond <see cref="SparesPerTemplate"/>), so that
+    /// the first throws and deaths of a fight take a waiting copy instead of cloning one in the middle of it.
+    /// </summary>
+    public void AddSpare(SceneObject template)
+    {
+        if (SpareCount(template) >= SparesPerTemplate) return;
+        var copy = World.Clone(template, ParkingSpot(parkingSpots % (SparesPerTemplate * 8)), Quaternion.Identity);
+        templateOf[copy] = template;
+        PutBack(copy);
+    }
+
+    /// <summary>
     /// Hands a copy back at the end of this frame, or after a delay in scaled seconds, as a destruction
     /// would take it away; a copy this pool did not make is destroyed instead.
     /// </summary>

@@ -24,13 +24,13 @@ public sealed class GameplaySceneTests : IDisposable
 
     public void Dispose() => world?.Dispose();
 
-    private (World world, Gameplay_Script_Handler controller, UiSystem ui) Open(int level, int team = 0)
+    private (World world, Gameplay_Script_Handler controller, UiSystem ui) Open(int level, int team = 0, bool answered = true)
     {
         world = new World(new WorldOptions { Seed = 5 });
         ContentCatalogue.RegisterAll(world.Catalogue);
         GameServices.Install(world);
         world.Prefs.SetInt("SelectedLevelPrefs", level);
-        world.Prefs.SetInt("ConsentAccepted", 1);
+        if (answered) world.Prefs.SetInt("ConsentAccepted", 1);
         if (team != 0) world.Prefs.SetInt("TeamID", team);
         Assert.True(world.LoadSceneNow("Gameplay"));
         return (world, Gameplay_Script_Handler.gsh!, UiSystem.Ensure(world));
@@ -186,6 +186,19 @@ public sealed class GameplaySceneTests : IDisposable
         Run(0.2f);
         Assert.True(look.Pitch > pitch + 5f, $"pitch {look.Pitch}");
         Assert.NotEqual(yaw, look.Yaw, 1);
+    }
+
+    [Fact]
+    public void The_advertising_question_over_the_flight_in_frees_the_pointer_until_it_is_answered()
+    {
+        // the flight shows no dialog of its own, so only the question keeps the pointer free to answer it
+        var (w, _, ui) = Open(4, answered: false);
+        Run(2.5f);
+        Assert.False(w.Input.PointerLocked);
+        Assert.True(w.Input.PointerVisible);
+        Assert.True(ui.PressButton("Yes"));
+        Run(0.2f);
+        Assert.True(w.Input.PointerLocked); // mouse look round the helicopter
     }
 
     [Fact]
