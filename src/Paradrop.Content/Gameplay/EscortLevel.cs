@@ -100,6 +100,8 @@ internal static class EscortLevel
             Health = health,
             Panel = notices.Comrade,
             Bar = readout.Find("Back/Bar")!.SceneObject.Get<Paradrop.Engine.UI.UiImage>(),
+            Walk = walk,
+            State = readout.Find("State")!.SceneObject.Get<Paradrop.Engine.UI.UiText>(),
         });
         var stops = new[] { -50f, 14f, RoadEnd };
         var route = new List<float>();
