@@ -46,12 +46,14 @@ internal static class TeamMatchLevel
 
     private static Vector3 On(float x, float z, float lift = 0f) => new(x, Height(x, z) + lift, z);
 
-    public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, UiText bonusLabel)
+    public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, UiText bonusLabel, SceneObject?[] endDialogs)
     {
         var prefs = scene.World.Prefs;
         int playerTeam = prefs.GetInt(Team_Handler_Script.TeamIdKey);
         bool red = playerTeam == TeamLook.Red;
-        var level = LevelBranch.Begin(scene, Number, "TeamMatch", fps, mainFps, bodies, On(red ? SpawnX + 1.5f : -SpawnX - 1.5f, 0f, 0.1f), red ? -90f : 90f);
+        // the player starts by the spawn wall; the first second's run forward brings him up behind his side's
+        // two squads, looking past them down the main street
+        var level = LevelBranch.Begin(scene, Number, "TeamMatch", fps, mainFps, bodies, On(red ? SpawnX + 4f : -SpawnX - 4f, 0f, 0.1f), red ? -90f : 90f);
         level.Model.MP = true;
         // nobody goes into a team match with a knife alone: the level grants the rifle
         level.Model.haveMachiingun = true;
@@ -80,14 +82,21 @@ internal static class TeamMatchLevel
         if (playerTarget is not null) playerTarget.DisplayName = "You";
         var camera = fps.Look.SceneObject.Get<Engine.Rendering.Camera>();
         var hud = LevelKit.Child(level.Root.Transform, "TeamMatchDisplay", Vector3.Zero);
+        var everyone = soldiers.ToArray();
         hud.Add(new TeamScoreboard
         {
-            Soldiers = soldiers.ToArray(),
+            Soldiers = everyone,
             PlayerTarget = playerTarget,
             BlueFlags = blueFlags,
             RedFlags = redFlags,
             Eye = camera,
         });
+        // the win and loss dialogs end on the final scoreboard
+        foreach (var dialog in endDialogs)
+        {
+            if (dialog?.Transform.Find("Box") is { } box)
+                TeamMatchResults.Build(box, GameplayInterface.TeamEndResultsTop, everyone, playerTarget, fps.Player, blueFlags, redFlags);
+        }
         return level;
     }
 
@@ -97,7 +106,7 @@ internal static class TeamMatchLevel
         return (TeamRosters.Names[v.BlueNames], TeamRosters.Names[v.RedNames], TeamRosters.FlagList(v.BlueFlags), TeamRosters.FlagList(v.RedFlags));
     }
 
-    // two squads of four on one side: a leader and three followers each, one squad by the north street and one by the south
+    // two squads of four on one side: a leader and three followers each
     private static void Side(LevelBranch level, int team, string[] names, List<SceneObject?> arrows, List<TacticalSoldier> all)
     {
         float dir = team == TeamLook.Blue ? 1f : -1f;
@@ -106,7 +115,8 @@ internal static class TeamMatchLevel
         var scene = level.Root.Scene!;
         for (int squad = 0; squad < 2; squad++)
         {
-            float lane = squad == 0 ? 17f : -17f;
+            // one squad takes the north street, the other the main street the player starts in
+            float lane = squad == 0 ? 17f : 0f, startZ = squad == 0 ? 4.5f : -3f;
             var route = new[]
             {
                 On(-30f * dir, lane), On(-19f * dir, lane), On(-6f * dir, lane), On(6f * dir, lane), On(19f * dir, lane),
@@ -117,12 +127,15 @@ internal static class TeamMatchLevel
             for (int i = 0; i < 4; i++)
             {
                 int n = squad * 4 + i;
-                var at = On(-SpawnX * dir + (i == 0 ? 0f : -2.5f * dir * ((i + 1) / 2)), lane * 0.35f + (i == 0 ? 0f : (i % 2 == 0 ? 2.5f : -2.5f)));
+                var at = On(-(SpawnX - 11f) * dir + (i == 0 ? 0f : -2.5f * dir * ((i + 1) / 2)), startZ + (i == 0 ? 0f : (i % 2 == 0 ? 2.5f : -2.5f)));
                 var soldier = TeamSoldierTemplate.Build(scene, parent, team, names[n % names.Length], at, yaw);
                 soldier.Route.AddRange(route);
                 if (i == 0) leader = soldier.SceneObject.Add(new SquadLeader { Spacing = 2.8f });
                 else members[i - 1] = soldier.SceneObject.Add(new FormationFollower());
                 arrows.Add(Arrow(soldier.SceneObject, team));
+                // a dot of its team's colour on the minimap while it lives
+                var marker = soldier.SceneObject.Add(new RadarMarker { Colour = TeamLook.Colour(team) });
+                soldier.Get<TacticalHealth>()!.Dying += _ => marker.Enabled = false;
                 all.Add(soldier);
             }
             var setter = LevelKit.Child(parent, "Squad " + (squad + 1), Vector3.Zero);
@@ -137,7 +150,8 @@ internal static class TeamMatchLevel
     {
         var arrow = new SceneObject("TeamArrow") { Layer = Engine.Physics.Layers.IgnoreRayTests };
         arrow.Transform.SetParent(soldier.Transform, false);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.45f, 0f);
+        // just over the head, under the name tag
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
         arrow.Transform.LocalRotation = GameMath.FromEuler(180f, 0f, 0f);
         var m = new Material(team == TeamLook.Red ? "RedArrow" : "BlueArrow") { Unlit = true, Color = team == TeamLook.Red ? new Vector4(1f, 0.3f, 0.25f, 1f) : new Vector4(0.35f, 0.65f, 1f, 1f) };
         arrow.Add(new MeshRenderer { Mesh = ArrowMesh, Material = m, CastsShadows = false });

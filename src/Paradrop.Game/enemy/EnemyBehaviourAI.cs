@@ -170,6 +170,8 @@ public class EnemyBehaviourAI : Component
         myTransform = Transform;
         myAnimator = SceneObject.Get<Animator>();
         myAgent = SceneObject.Get<NavigationAgent>();
+        // the head is looked up at every shot that hits; found now, it is not first looked up in the middle of a fight
+        _ = myAnimator?.HeadBone;
         ReportMissingReferences();
     }
 

@@ -19,7 +19,7 @@ public class TemplatePool : Component
 
     private readonly Dictionary<SceneObject, List<SceneObject>> spares = new();
     private readonly Dictionary<SceneObject, SceneObject> templateOf = new();
-    private readonly List<(SceneObject copy, double at)> releases = new();
+    private readonly List<(SceneObject copy, double at)> releases = new(64);
     private readonly List<RigidBody> bodies = new();
     private readonly List<Component> components = new();
     private readonly Dictionary<SceneObject, List<Component>> parked = new();
@@ -127,7 +127,7 @@ public class TemplatePool : Component
             parkedNow.Remove(copy);
             return;
         }
-        if (!spares.TryGetValue(template, out var idle)) spares[template] = idle = new List<SceneObject>();
+        if (!spares.TryGetValue(template, out var idle)) spares[template] = idle = new List<SceneObject>(SparesPerTemplate);
         if (idle.Contains(copy)) return;
         if (idle.Count >= SparesPerTemplate)
         {
