@@ -17,7 +17,8 @@ namespace Paradrop.Bench.Scenarios;
 /// <summary>
 /// A level played in the real window (under a virtual screen in CI) at the quality preset the window picks:
 /// 20 s of game time along a fixed path (walks round a square, firing now and then; or, for a level that opens with
-/// a flight, circles in the helicopter over the valley), each frame one sixtieth
+/// a flight, circles in the helicopter over the valley; on the sky-dive, the opening skipped and 60 s of the descent
+/// steered toward the clearing, free fall and canopy), each frame one sixtieth
 /// of a second of game time whatever the wall clock says, so every run sees the same frames. Figures: frames
 /// per second (median and 1 % low), process CPU per frame (the software rasteriser's threads included), meshes and
 /// triangles drawn per frame; between blocks of the game's frames a plain raylib drawing of as many meshes and
@@ -27,7 +28,7 @@ internal sealed class WindowScenario : IBenchScenario
 {
     private const float FrameSeconds = 1f / 60f;
     private const int WarmUpFrames = 120;
-    private const int MeasuredFrames = 1200; // 20 s of game time
+    private readonly int measuredFrames; // 20 s of game time, the sky-dive's 60 s
     private const int Width = 1280, Height = 720;
     private const int Blocks = 6;
 
@@ -39,6 +40,7 @@ internal sealed class WindowScenario : IBenchScenario
     {
         this.level = level;
         this.flight = flight;
+        measuredFrames = level == 1 ? 3600 : 1200;
     }
 
     public string Name => "window-" + level + (flight ? "-flight" : "");
@@ -86,6 +88,12 @@ internal sealed class WindowScenario : IBenchScenario
         Press(world, host, ui, "Yes");
         // the flight shows no objective until the landing
         if (flight) return new CirclingFlight(world);
+        if (level == 1)
+        {
+            Press(world, host, ui, "ParachuteFun True");
+            Press(world, host, ui, "ParachuteFun False");
+            return new SkyDivePath(world);
+        }
         Press(world, host, ui, "Ok_dailoug_pressed");
         var player = Gameplay_Script_Handler.gsh?.PlayedLevel?.player ?? throw new InvalidOperationException("the played level has no player");
         player.MaximumHitPoints = player.HitPoints = 1e9f;
@@ -106,8 +114,8 @@ internal sealed class WindowScenario : IBenchScenario
         using var reference = new ReferenceDrawing((int)(warmDraws / WarmUpFrames), (int)(warmTriangles / WarmUpFrames));
         for (int i = 0; i < WarmUpFrames / 4; i++) reference.Frame();
 
-        var game = new double[MeasuredFrames];
-        var yardstick = new double[MeasuredFrames / 2];
+        var game = new double[measuredFrames];
+        var yardstick = new double[measuredFrames / 2];
         long draws = 0, triangles = 0;
         TimeSpan gameCpu = TimeSpan.Zero, referenceCpu = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
@@ -116,7 +124,7 @@ internal sealed class WindowScenario : IBenchScenario
         {
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             double last = clock.Elapsed.TotalMilliseconds;
-            for (int i = 0; i < MeasuredFrames / Blocks; i++, g++)
+            for (int i = 0; i < measuredFrames / Blocks; i++, g++)
             {
                 Frame(world, host, path);
                 double now = clock.Elapsed.TotalMilliseconds;
@@ -129,7 +137,7 @@ internal sealed class WindowScenario : IBenchScenario
             reference.Frame(); // the first reference frame after the game's pays for the switch; it is not counted
             cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             last = clock.Elapsed.TotalMilliseconds;
-            for (int i = 0; i < MeasuredFrames / 2 / Blocks; i++, r++)
+            for (int i = 0; i < measuredFrames / 2 / Blocks; i++, r++)
             {
                 reference.Frame();
                 double now = clock.Elapsed.TotalMilliseconds;
@@ -142,7 +150,7 @@ internal sealed class WindowScenario : IBenchScenario
             Console.Error.WriteLine($"{Name}: the helicopter was not in the air at the end; its figures are not of a flight");
         if (Gameplay_Script_Handler.gsh is { level_complete_or_fail_event: true })
             Console.Error.WriteLine($"{Name}: the mission ended during the run; its figures are not of steady play");
-        var played = FrameFigures.Of(game, gameCpu.TotalMilliseconds / MeasuredFrames, draws / (double)MeasuredFrames, triangles / (double)MeasuredFrames);
+        var played = FrameFigures.Of(game, gameCpu.TotalMilliseconds / measuredFrames, draws / (double)measuredFrames, triangles / (double)measuredFrames);
         var plain = FrameFigures.Of(yardstick, referenceCpu.TotalMilliseconds / yardstick.Length, reference.Draws, reference.Triangles);
         report.Figure("fps", played.Median, "fps");
         report.Figure("fps-1%-low", played.Low, "fps");
