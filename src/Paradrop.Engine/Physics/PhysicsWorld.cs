@@ -155,7 +155,7 @@ public sealed class PhysicsWorld : WorldSystem
         if (disposed || !(maxDistance > 0f) || !Finite.Is(origin) || !TryNormalize(direction, out var dir)) return 0;
         BeginQuery(layerMask, triggers);
         rays.All(sim.DynamicTree, origin, dir, maxDistance, results, ++queryStamp);
-        results.Sort(RayHitComparer.Instance);
+        results.Sort(RayHitComparer.ByDistance);
         return results.Count;
     }
 
