@@ -25,6 +25,10 @@ internal static class TeamMatchLevel
     public const float Half = 52f;
     private const float SpawnX = 42f;
 
+    // roofs and upper floors: solid like any wall, but the soldiers' ground is the floor beneath them, so that
+    // a soldier who walks into a roofed ruin is not taken for one standing on its roof
+    private const int Overhead = 16;
+
     private static readonly Vector4 Dust = Rgba.FromHex(0x8D877A);
     private static readonly Vector4 Paving = Rgba.FromHex(0x77736B);
     private static readonly Material Brick = new("RuinBrick") { MainTexture = TextureFactory.Noise(64, Rgba.FromHex(0x9C6E58), Rgba.FromHex(0x7E5644), 6, 13, "BrickNoise") };
@@ -62,7 +66,7 @@ internal static class TeamMatchLevel
         LevelKit.Ground(env, "RuinedTown", 2f * Half + 40f, 96, Height, Colour);
         LevelKit.Boundary(env, Half, 12f);
         Town(level, env);
-        level.Navigation(new Vector3(-Half, -3f, -Half), new Vector3(Half, 12f, Half), 0.7f);
+        level.Navigation(new Vector3(-Half, -3f, -Half), new Vector3(Half, 12f, Half), 0.7f, ~(1 << Overhead));
 
         // the match clock: 300 seconds, and the label that shows the time bonus
         level.Root.Add(new TimeScript { TimerVal = 300f, Coins = bonusLabel });
@@ -242,9 +246,9 @@ internal static class TeamMatchLevel
         }
         if (tall)
         {
-            LevelKit.Block(t, "Roof", new Vector3(0f, h + 0.15f, 0f), new Vector3(size.X + 0.3f, 0.3f, size.Y + 0.3f), LevelKit.Concrete);
-            LevelKit.Block(t, "Parapet", new Vector3(0f, h + 0.6f, size.Y / 2f), new Vector3(size.X + 0.3f, 0.6f, 0.25f), LevelKit.Concrete);
-            LevelKit.Block(t, "UpperFloor", new Vector3(0f, 3.1f, 0f), new Vector3(size.X - 0.4f, 0.25f, size.Y - 0.4f), Charred);
+            LevelKit.Block(t, "Roof", new Vector3(0f, h + 0.15f, 0f), new Vector3(size.X + 0.3f, 0.3f, size.Y + 0.3f), LevelKit.Concrete).Layer = Overhead;
+            LevelKit.Block(t, "Parapet", new Vector3(0f, h + 0.6f, size.Y / 2f), new Vector3(size.X + 0.3f, 0.6f, 0.25f), LevelKit.Concrete).Layer = Overhead;
+            LevelKit.Block(t, "UpperFloor", new Vector3(0f, 3.1f, 0f), new Vector3(size.X - 0.4f, 0.25f, size.Y - 0.4f), Charred).Layer = Overhead;
         }
         // fallen masonry inside
         LevelKit.Block(t, "Rubble", new Vector3(size.X * 0.2f, 0.3f, -size.Y * 0.15f), new Vector3(1.6f, 0.6f, 1.1f), RubbleStone, 25f + seed * 17f);

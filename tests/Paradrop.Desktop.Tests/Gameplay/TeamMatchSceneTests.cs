@@ -96,6 +96,19 @@ public sealed class TeamMatchSceneTests : IDisposable
         Assert.All(display.Feed, line => Assert.Equal("", line.Text));
     }
 
+    [Theory]
+    [InlineData(30f, 9.5f)]    // the roofed ruins of the east and the west
+    [InlineData(-9.5f, 9.5f)]
+    [InlineData(9.5f, -26f)]
+    public void Soldiers_walk_through_a_roofed_ruin_on_its_floor_not_on_its_roof(float x, float z)
+    {
+        var (w, _, _, _) = Open(team: 1, roster: 0);
+        var grid = Paradrop.Engine.Navigation.NavigationSystem.Of(w).Grid!;
+
+        Assert.True(grid.TryFindNearestPoint(new Vector3(x, 0.5f, z), 1.5f, Paradrop.Engine.Navigation.NavigationAreas.All, out var floor));
+        Assert.InRange(floor.Y, -0.5f, 0.5f);
+    }
+
     [Fact]
     public void The_match_won_ends_on_the_final_scoreboard_inside_the_win_dialog()
     {
