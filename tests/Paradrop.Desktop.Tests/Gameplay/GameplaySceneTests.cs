@@ -193,12 +193,24 @@ public sealed class GameplaySceneTests : IDisposable
     {
         // the flight shows no dialog of its own, so only the question keeps the pointer free to answer it
         var (w, _, ui) = Open(4, answered: false);
+        var input = new Paradrop.Engine.Input.ScriptedInput(() => w.Time.RealNow);
+        w.Input.AddSource(input);
+        var rig = w.Find<Paradrop.Game.Player.HelicopterCamera>(includeInactive: true)!.Rig!;
         Run(2.5f);
         Assert.False(w.Input.PointerLocked);
         Assert.True(w.Input.PointerVisible);
+        // the pointer moving over to the question leaves the view alone
+        float look = rig.lookAngle;
+        input.SetAxis("Mouse X", 3f, 0.3f);
+        Run(0.4f);
+        Assert.Equal(look, rig.lookAngle);
+
         Assert.True(ui.PressButton("Yes"));
         Run(0.2f);
         Assert.True(w.Input.PointerLocked); // mouse look round the helicopter
+        input.SetAxis("Mouse X", 3f, 0.3f);
+        Run(0.4f);
+        Assert.NotEqual(look, rig.lookAngle);
     }
 
     [Fact]

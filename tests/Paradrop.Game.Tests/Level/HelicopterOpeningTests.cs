@@ -240,5 +240,15 @@ public sealed class HelicopterOpeningTests
         Assert.True(f.Opening.HasArrived);
         Assert.True(f.Mission.Piece("objective_dailoug").ActiveSelf);
         Assert.InRange(Vector3.Distance(f.Body.Transform.Position, PadAt), 0f, 0.1f);
+
+        // the screen comes up out of black over a second and a half
+        var fader = f.Mission.Game.Player.Fader!;
+        Assert.True(fader.IsFading);
+        Assert.InRange(fader.Opacity, 0.9f, 1f);
+        f.Mission.RunSeconds(0.7f);
+        Assert.InRange(fader.Opacity, 0.4f, 0.6f);
+        f.Mission.RunSeconds(0.8f);
+        Assert.False(fader.IsFading);
+        Assert.Equal(0f, fader.Opacity);
     }
 }
