@@ -15,6 +15,7 @@ internal static class ScenarioList
         new ArenaScenario(),
         new GameplayScenario(level: 2),
         new TeamMatchScenario(),
+        new WindowScenario(level: 1),
         new WindowScenario(level: 2),
         new WindowScenario(level: 3),
     };

@@ -19,12 +19,15 @@ namespace Paradrop.Bench.Scenarios;
 /// of a second of game time whatever the wall clock says, so every run sees the same frames. Figures: frames
 /// per second (median and 1 % low), process CPU per frame (the software rasteriser's threads included), meshes and
 /// triangles drawn per frame; between blocks of the game's frames a plain raylib drawing of as many meshes and
-/// triangles runs in the same window, and the game's median over the reference's is the ratio.
+/// triangles runs in the same window, and the game's median over the reference's is the ratio. Each window run
+/// happens in a process of its own, so that one scenario's window, context and caches never meet the next one's.
+/// Level 1 is the sky-dive: GO is pressed and the aeroplane opening and the fall play out along the same inputs.
 /// </summary>
 internal sealed class WindowScenario : IBenchScenario
 {
     private const float FrameSeconds = 1f / 60f;
-    private const int WarmUpFrames = 120;
+    // one lap of the square walk, so the reference draws as many meshes and triangles as the measured laps do
+    private const int WarmUpFrames = SquareWalk.LapFrames;
     private const int MeasuredFrames = 1200; // 20 s of game time
     private const int Width = 1280, Height = 720;
     private const int Blocks = 6;
@@ -37,6 +40,11 @@ internal sealed class WindowScenario : IBenchScenario
 
     public void Run(BenchReport report)
     {
+        if (Environment.GetEnvironmentVariable(OwnProcessVariable) != "1")
+        {
+            RunInOwnProcess();
+            return;
+        }
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), DisplayProbe.CanConnectX11) is { } problem)
         {
             Console.Error.WriteLine($"{Name}: no display ({problem}); run under a virtual screen (xvfb-run)");
@@ -55,6 +63,23 @@ internal sealed class WindowScenario : IBenchScenario
             world.Dispose();
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private const string OwnProcessVariable = "PARADROP_BENCH_WINDOW_PROCESS";
+
+    // The figures come from the child's own report, passed through line by line.
+    private void RunInOwnProcess()
+    {
+        string self = Environment.ProcessPath ?? throw new InvalidOperationException("the bench cannot find its own program");
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        // run through the dotnet host, the child needs the bench's assembly named first
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(WindowScenario).Assembly.Location);
+        start.ArgumentList.Add(Name);
+        start.Environment[OwnProcessVariable] = "1";
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("the bench could not start " + Name);
+        while (child.StandardOutput.ReadLine() is { } line) Console.Out.WriteLine(line);
+        child.WaitForExit();
+        if (child.ExitCode != 0) Console.Error.WriteLine($"{Name}: the window run ended with exit code {child.ExitCode}");
     }
 
     private SquareWalk? Open(World world, RaylibFrameHost host, string data)
@@ -76,9 +101,10 @@ internal sealed class WindowScenario : IBenchScenario
         if (!world.LoadSceneNow(2)) throw new InvalidOperationException("the gameplay scene did not open");
         var ui = UiSystem.Ensure(world);
         Press(world, host, ui, "Yes");
-        Press(world, host, ui, "Ok_dailoug_pressed");
-        var player = Gameplay_Script_Handler.gsh?.PlayedLevel?.player ?? throw new InvalidOperationException("the played level has no player");
-        player.MaximumHitPoints = player.HitPoints = 1e9f;
+        Press(world, host, ui, level == 1 ? "ParachuteFun True" : "Ok_dailoug_pressed");
+        // the sky-dive has no soldier on foot until it lands
+        if (Gameplay_Script_Handler.gsh?.PlayedLevel?.player is { } player) player.MaximumHitPoints = player.HitPoints = 1e9f;
+        else if (level != 1) throw new InvalidOperationException("the played level has no player");
         return new SquareWalk(world);
     }
 
@@ -94,7 +120,7 @@ internal sealed class WindowScenario : IBenchScenario
             warmTriangles += host.Triangles;
         }
         using var reference = new ReferenceDrawing((int)(warmDraws / WarmUpFrames), (int)(warmTriangles / WarmUpFrames));
-        for (int i = 0; i < WarmUpFrames / 4; i++) reference.Frame();
+        for (int i = 0; i < 30; i++) reference.Frame();
 
         var game = new double[MeasuredFrames];
         var yardstick = new double[MeasuredFrames / 2];
@@ -168,6 +194,11 @@ internal sealed class WindowScenario : IBenchScenario
     /// <summary>Walks four seconds ahead, turns a quarter right in one, and again: a square; a shot every half second.</summary>
     private sealed class SquareWalk
     {
+        /// <summary>Frames of one lap: four sides and four turns.</summary>
+        public const int LapFrames = 4 * SideFrames;
+
+        private const int SideFrames = 300;
+
         private const float OneFrame = 1.5f * FrameSeconds;
         private readonly ScriptedInput input;
         private readonly World world;
@@ -182,7 +213,7 @@ internal sealed class WindowScenario : IBenchScenario
 
         public void BeforeStep()
         {
-            int f = frame++ % 300;
+            int f = frame++ % SideFrames;
             if (f < 240) input.SetAxis("Joystick Move Y", 0.6f, OneFrame);
             else if (PlayerLook() is { } look)
                 input.SetAxis("Mouse X", 1.5f / (look.Sensitivity * look.FieldOfView / look.DefaultFieldOfView), OneFrame);
