@@ -14,9 +14,11 @@ internal static class ScenarioList
         new FightScenario(200),
         new ArenaScenario(),
         new GameplayScenario(level: 2),
+        new FlightScenario(level: 4),
         new TeamMatchScenario(),
         new WindowScenario(level: 1),
         new WindowScenario(level: 2),
         new WindowScenario(level: 3),
+        new WindowScenario(level: 4, flight: true),
     };
 }

@@ -28,14 +28,19 @@ public sealed class HudTests
         Assert.Equal("7", hud.LoadedReadout.Text);
         Assert.Equal(WeaponCatalogue.Pistol.StartingReserve.ToString(), hud.ReserveReadout.Text);
         Assert.True(hud.LoadedReadout.Enabled);
+        var back = hud.AmmoCounter.Get<UiImage>()!;
+        Assert.True(back.Enabled);
 
+        // no empty panel stays in the corner with the knife
         yard.Draw(WeaponSlots.Knife);
         Assert.False(hud.LoadedReadout.Enabled);
         Assert.False(hud.ReserveReadout.Enabled);
+        Assert.False(back.Enabled);
 
         yard.Draw(WeaponSlots.Grenades);
         Assert.Equal("3", hud.LoadedReadout.Text);
         Assert.True(hud.LoadedReadout.Enabled);
+        Assert.True(back.Enabled);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paradrop.Engine;
 using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.Navigation;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
 using Paradrop.Framework.Hooks;
@@ -17,7 +18,7 @@ public sealed class TacticalAiTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private TacticalSoldier Soldier(int team, Vector3 feet, float yaw, float hitPoints = 100f)
+    private TacticalSoldier Soldier(int team, Vector3 feet, float yaw, float hitPoints = 100f, bool walks = false)
     {
         var obj = new SceneObject("Soldier " + team) { Layer = ShooterLayers.Characters };
         obj.Transform.Position = feet;
@@ -25,6 +26,7 @@ public sealed class TacticalAiTests : IDisposable
         obj.Add(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Centre = new Vector3(0f, 0.9f, 0f) });
         obj.Add(new TacticalTarget { TeamId = team, AlliedTeamIds = new[] { team }, EnemyTeamIds = new[] { team == 1 ? 2 : 1 }, DisplayName = "Team " + team });
         obj.Add(new TacticalHealth { HitPoints = hitPoints });
+        if (walks) obj.Add(new NavigationAgent { Radius = 0.35f });
         var soldier = obj.Add(new TacticalSoldier { SightMask = ~(1 << ShooterLayers.Characters), GrenadeChance = 0f });
         obj.Transform.SetParent(scene.Create("Soldier root").Transform, true);
         return soldier;
@@ -177,6 +179,25 @@ public sealed class TacticalAiTests : IDisposable
 
         Assert.Equal(TacticalMode.Engage, follower.Mode);
         Assert.Same(foe.Get<TacticalTarget>(), follower.CurrentTarget);
+    }
+
+    [Theory]
+    [InlineData(1f, 0)]    // short of the first point: it walks there first
+    [InlineData(10f, 1)]   // left in the street past the first point, as a follower whose leader fell
+    [InlineData(21f, 2)]   // past two
+    public void A_soldier_takes_its_route_up_from_where_it_stands_and_never_turns_back(float startZ, int firstPoint)
+    {
+        NavigationSystem.Of(world).Bake(new GeometryNavigationSource().AddGround(0f),
+            new NavigationBakeSettings { Min = new Vector3(-10f, -2f, -10f), Max = new Vector3(10f, 4f, 40f), CellSize = 0.5f, AgentRadius = 0.35f });
+        var soldier = Soldier(1, new Vector3(0f, 0f, startZ), 0f, walks: true);
+        soldier.Route.AddRange(new[] { new Vector3(0f, 0f, 8f), new Vector3(0f, 0f, 16f), new Vector3(0f, 0f, 30f) });
+
+        Run(1f);
+
+        Assert.Equal(TacticalMode.Advance, soldier.Mode);
+        var goal = soldier.Get<NavigationAgent>()!.Destination;
+        Assert.Equal(soldier.Route[firstPoint].Z, goal.Z, 1);
+        Assert.True(soldier.Transform.Position.Z > startZ + 1f, $"the soldier went from {startZ} to {soldier.Transform.Position.Z}");
     }
 
     [Theory]

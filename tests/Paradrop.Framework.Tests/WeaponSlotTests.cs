@@ -164,12 +164,17 @@ public sealed class WeaponSlotTests
     public void Shots_kick_the_view_up_and_the_kick_settles()
     {
         using var rig = Armed(Gun(automatic: false));
+        var aim = rig.Look.AimDirection;
         rig.Controls.firePress = true;
         rig.Run();
         Assert.True(rig.Look.KickAngle > 1f);
+        rig.Run();
+        Assert.True(rig.Look.AimDirection.Y > aim.Y + 0.015f, "the shot lifts the view");
 
         rig.RunSeconds(1f);
         Assert.Equal(0f, rig.Look.KickAngle);
+        // the recoil returns: the view comes back to where it was aimed, not left raised
+        Assert.True(System.Numerics.Vector3.Distance(aim, rig.Look.AimDirection) < 1e-4f, $"aimed {aim}, now {rig.Look.AimDirection}");
     }
 
     [Fact]

@@ -10,33 +10,43 @@ using Paradrop.Framework.Weapons;
 using Paradrop.Game.Core;
 using Paradrop.Game.Level;
 using Paradrop.Game.Menus;
+using Paradrop.Game.Player;
 
 namespace Paradrop.Bench.Scenarios;
 
 /// <summary>
 /// A level played in the real window (under a virtual screen in CI) at the quality preset the window picks:
-/// 20 s of game time along a fixed path (walks round a square, firing now and then), each frame one sixtieth
+/// 20 s of game time along a fixed path (walks round a square, firing now and then; or, for a level that opens with
+/// a flight, circles in the helicopter over the valley; on the sky-dive, the opening skipped and 60 s of the descent
+/// steered toward the clearing, free fall and canopy), each frame one sixtieth
 /// of a second of game time whatever the wall clock says, so every run sees the same frames. Figures: frames
 /// per second (median and 1 % low), process CPU per frame (the software rasteriser's threads included), meshes and
 /// triangles drawn per frame; between blocks of the game's frames a plain raylib drawing of as many meshes and
 /// triangles runs in the same window, and the game's median over the reference's is the ratio. Each window run
 /// happens in a process of its own, so that one scenario's window, context and caches never meet the next one's.
-/// Level 1 is the sky-dive: GO is pressed and the aeroplane opening and the fall play out along the same inputs.
 /// </summary>
 internal sealed class WindowScenario : IBenchScenario
 {
     private const float FrameSeconds = 1f / 60f;
-    // one lap of the square walk, so the reference draws as many meshes and triangles as the measured laps do
-    private const int WarmUpFrames = SquareWalk.LapFrames;
-    private const int MeasuredFrames = 1200; // 20 s of game time
+    // on foot the warm-up is one lap of the square walk, so the reference draws as many meshes and triangles as the
+    // measured laps do
+    private const int WarmUpFrames = 120;
+    private readonly int measuredFrames; // 20 s of game time, the sky-dive's 60 s
     private const int Width = 1280, Height = 720;
     private const int Blocks = 6;
 
     private readonly int level;
+    private readonly bool flight;
 
-    public WindowScenario(int level) => this.level = level;
+    /// <summary>A level on foot, or (with <paramref name="flight"/>) the helicopter flight it opens with, circling over the valley.</summary>
+    public WindowScenario(int level, bool flight = false)
+    {
+        this.level = level;
+        this.flight = flight;
+        measuredFrames = level == 1 ? 3600 : 1200;
+    }
 
-    public string Name => "window-" + level;
+    public string Name => "window-" + level + (flight ? "-flight" : "");
 
     public void Run(BenchReport report)
     {
@@ -82,7 +92,7 @@ internal sealed class WindowScenario : IBenchScenario
         if (child.ExitCode != 0) Console.Error.WriteLine($"{Name}: the window run ended with exit code {child.ExitCode}");
     }
 
-    private SquareWalk? Open(World world, RaylibFrameHost host, string data)
+    private IBenchPilot? Open(World world, RaylibFrameHost host, string data)
     {
         ContentCatalogue.RegisterAll(world.Catalogue);
         GameServices.Install(world);
@@ -101,29 +111,37 @@ internal sealed class WindowScenario : IBenchScenario
         if (!world.LoadSceneNow(2)) throw new InvalidOperationException("the gameplay scene did not open");
         var ui = UiSystem.Ensure(world);
         Press(world, host, ui, "Yes");
-        Press(world, host, ui, level == 1 ? "ParachuteFun True" : "Ok_dailoug_pressed");
-        // the sky-dive has no soldier on foot until it lands
-        if (Gameplay_Script_Handler.gsh?.PlayedLevel?.player is { } player) player.MaximumHitPoints = player.HitPoints = 1e9f;
-        else if (level != 1) throw new InvalidOperationException("the played level has no player");
+        // the flight shows no objective until the landing
+        if (flight) return new CirclingFlight(world);
+        if (level == 1)
+        {
+            Press(world, host, ui, "ParachuteFun True");
+            Press(world, host, ui, "ParachuteFun False");
+            return new SkyDivePath(world);
+        }
+        Press(world, host, ui, "Ok_dailoug_pressed");
+        var player = Gameplay_Script_Handler.gsh?.PlayedLevel?.player ?? throw new InvalidOperationException("the played level has no player");
+        player.MaximumHitPoints = player.HitPoints = 1e9f;
         return new SquareWalk(world);
     }
 
     // The game's frames and the reference's come in alternating blocks in the same window, so that a machine whose
     // load changes during the run slows both alike and their ratio stays a fair figure.
-    private void Measure(World world, RaylibFrameHost host, SquareWalk path, BenchReport report)
+    private void Measure(World world, RaylibFrameHost host, IBenchPilot path, BenchReport report)
     {
         long warmDraws = 0, warmTriangles = 0;
-        for (int i = 0; i < WarmUpFrames; i++)
+        int warmUp = path is SquareWalk ? SquareWalk.LapFrames : WarmUpFrames;
+        for (int i = 0; i < warmUp; i++)
         {
             Frame(world, host, path);
             warmDraws += host.DrawCalls;
             warmTriangles += host.Triangles;
         }
-        using var reference = new ReferenceDrawing((int)(warmDraws / WarmUpFrames), (int)(warmTriangles / WarmUpFrames));
-        for (int i = 0; i < 30; i++) reference.Frame();
+        using var reference = new ReferenceDrawing((int)(warmDraws / warmUp), (int)(warmTriangles / warmUp));
+        for (int i = 0; i < WarmUpFrames / 4; i++) reference.Frame();
 
-        var game = new double[MeasuredFrames];
-        var yardstick = new double[MeasuredFrames / 2];
+        var game = new double[measuredFrames];
+        var yardstick = new double[measuredFrames / 2];
         long draws = 0, triangles = 0;
         TimeSpan gameCpu = TimeSpan.Zero, referenceCpu = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
@@ -132,7 +150,7 @@ internal sealed class WindowScenario : IBenchScenario
         {
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             double last = clock.Elapsed.TotalMilliseconds;
-            for (int i = 0; i < MeasuredFrames / Blocks; i++, g++)
+            for (int i = 0; i < measuredFrames / Blocks; i++, g++)
             {
                 Frame(world, host, path);
                 double now = clock.Elapsed.TotalMilliseconds;
@@ -145,7 +163,7 @@ internal sealed class WindowScenario : IBenchScenario
             reference.Frame(); // the first reference frame after the game's pays for the switch; it is not counted
             cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             last = clock.Elapsed.TotalMilliseconds;
-            for (int i = 0; i < MeasuredFrames / 2 / Blocks; i++, r++)
+            for (int i = 0; i < measuredFrames / 2 / Blocks; i++, r++)
             {
                 reference.Frame();
                 double now = clock.Elapsed.TotalMilliseconds;
@@ -154,9 +172,11 @@ internal sealed class WindowScenario : IBenchScenario
             }
             referenceCpu += Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
         }
+        if (flight && (world.Find<PadLanding>() is not { HasLanded: false } || world.Find<HelicopterController>() is { IsOnGround: true }))
+            Console.Error.WriteLine($"{Name}: the helicopter was not in the air at the end; its figures are not of a flight");
         if (Gameplay_Script_Handler.gsh is { level_complete_or_fail_event: true })
             Console.Error.WriteLine($"{Name}: the mission ended during the run; its figures are not of steady play");
-        var played = FrameFigures.Of(game, gameCpu.TotalMilliseconds / MeasuredFrames, draws / (double)MeasuredFrames, triangles / (double)MeasuredFrames);
+        var played = FrameFigures.Of(game, gameCpu.TotalMilliseconds / measuredFrames, draws / (double)measuredFrames, triangles / (double)measuredFrames);
         var plain = FrameFigures.Of(yardstick, referenceCpu.TotalMilliseconds / yardstick.Length, reference.Draws, reference.Triangles);
         report.Figure("fps", played.Median, "fps");
         report.Figure("fps-1%-low", played.Low, "fps");
@@ -171,7 +191,7 @@ internal sealed class WindowScenario : IBenchScenario
         report.Figure("game-to-reference", played.Median / plain.Median, "ratio");
     }
 
-    private static void Frame(World world, RaylibFrameHost host, SquareWalk path)
+    private static void Frame(World world, RaylibFrameHost host, IBenchPilot path)
     {
         host.BeginFrame();
         path.BeforeStep();
@@ -192,13 +212,12 @@ internal sealed class WindowScenario : IBenchScenario
     }
 
     /// <summary>Walks four seconds ahead, turns a quarter right in one, and again: a square; a shot every half second.</summary>
-    private sealed class SquareWalk
+    private sealed class SquareWalk : IBenchPilot
     {
         /// <summary>Frames of one lap: four sides and four turns.</summary>
         public const int LapFrames = 4 * SideFrames;
 
         private const int SideFrames = 300;
-
         private const float OneFrame = 1.5f * FrameSeconds;
         private readonly ScriptedInput input;
         private readonly World world;

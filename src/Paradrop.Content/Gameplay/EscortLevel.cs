@@ -100,6 +100,8 @@ internal static class EscortLevel
             Health = health,
             Panel = notices.Comrade,
             Bar = readout.Find("Back/Bar")!.SceneObject.Get<Paradrop.Engine.UI.UiImage>(),
+            Walk = walk,
+            State = readout.Find("State")!.SceneObject.Get<Paradrop.Engine.UI.UiText>(),
         });
         var stops = new[] { -50f, 14f, RoadEnd };
         var route = new List<float>();
@@ -214,7 +216,8 @@ internal static class EscortLevel
         var truck = LevelKit.Child(env, "BurntTruck", Road(-24f, -6.5f), 20f).Transform;
         LevelKit.Block(truck, "Bed", new Vector3(0f, 1.1f, -0.8f), new Vector3(2.3f, 1.2f, 4.2f), LevelKit.Steel);
         LevelKit.Block(truck, "Cab", new Vector3(0f, 1.3f, 2.2f), new Vector3(2.2f, 1.6f, 1.8f), LevelKit.Steel);
-        LevelKit.House(env, "EndHut", Road(RoadEnd + 16f, -3f, -0.3f), 180f, new Vector3(6f, 3f, 5f), LevelKit.Stone);
+        // its door (on the -z side) to the road coming up from the south
+        LevelKit.House(env, "EndHut", Road(RoadEnd + 16f, -3f, -0.3f), 0f, new Vector3(6f, 3f, 5f), LevelKit.Stone);
         for (int i = 0; i < 10; i++)
         {
             float z = -104f + i * 23f;

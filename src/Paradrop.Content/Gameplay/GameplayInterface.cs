@@ -168,10 +168,10 @@ internal static class GameplayInterface
         UiBuild.Button(rateBox, "not_now_rate", "Not now", c.not_now_rate, UiBuild.Centre(0, 170, 420, 80), Grey);
         c.rate_us_dialoug = rate;
 
-        var win = Dialog(root, "YouWin", "YOUR TEAM WINS", 640);
+        var win = Dialog(root, "YouWin", "YOUR TEAM WINS", TeamEndHeight);
         TeamEnd(win, c);
         c.YouWin = win;
-        var loose = Dialog(root, "YouLoose", "YOUR TEAM LOST", 640, Red);
+        var loose = Dialog(root, "YouLoose", "YOUR TEAM LOST", TeamEndHeight, Red);
         TeamEnd(loose, c);
         c.YouLoose = loose;
 
@@ -227,12 +227,21 @@ internal static class GameplayInterface
         c.level_complete = done;
     }
 
+    /// <summary>The team match's end dialogs: wide and tall enough for the final scoreboard between the title and the buttons.</summary>
+    public const float TeamEndWidth = 1320f, TeamEndHeight = 920f;
+
+    /// <summary>Where the final scoreboard starts below the top of a team match's end dialog (the time bonus sits above it).</summary>
+    public const float TeamEndResultsTop = 190f;
+
     private static void TeamEnd(SceneObject dialog, Gameplay_Script_Handler c)
     {
         var box = dialog.Transform.Find("Box")!;
-        UiBuild.Button(box, "next_button_pressed", "Next", c.next_button_pressed, UiBuild.Centre(0, -20, 420, 90));
-        UiBuild.Button(box, "restart_game_play", "Play again", c.restart_game_play, UiBuild.Centre(0, 90, 420, 90), Grey);
-        UiBuild.Button(box, "home", "Main menu", c.home, UiBuild.Centre(0, 200, 420, 90), Grey);
+        UiBuild.Centre(0, 0, TeamEndWidth, TeamEndHeight)(box.SceneObject.Get<RectLayout>()!);
+        UiBuild.At(0.5f, 0f, 0, 0, TeamEndWidth, 100)(box.Find("TitleBand")!.SceneObject.Get<RectLayout>()!);
+        // the buttons in a row along the bottom, below the scoreboard
+        UiBuild.Button(box, "next_button_pressed", "Next", c.next_button_pressed, UiBuild.At(0.5f, 1f, -420, -40, 380, 90));
+        UiBuild.Button(box, "restart_game_play", "Play again", c.restart_game_play, UiBuild.At(0.5f, 1f, 0, -40, 380, 90), Grey);
+        UiBuild.Button(box, "home", "Main menu", c.home, UiBuild.At(0.5f, 1f, 420, -40, 380, 90), Grey);
     }
 
     /// <summary>A dimmed screen with a box and a title; hidden until the controller shows it.</summary>

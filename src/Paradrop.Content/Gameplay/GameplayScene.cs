@@ -67,7 +67,7 @@ public static class GameplayScene
             DepotLevel.Build(scene, fps, mainFps, bodies),
             RidgeLevel.Build(scene, fps, mainFps, bodies, notices, grenadeButton),
             EscortLevel.Build(scene, fps, mainFps, bodies, notices),
-            TeamMatchLevel.Build(scene, fps, mainFps, bodies, bonus),
+            TeamMatchLevel.Build(scene, fps, mainFps, bodies, bonus, new[] { c.YouWin, c.YouLoose }),
         };
         CampaignTriggers.Add(levels, notices);
         for (int n = 1; n <= levels.Length; n++) c.totalLevels[n] = levels[n - 1].Root;
@@ -123,10 +123,10 @@ public static class GameplayScene
         return handler;
     }
 
-    // the team match writes its time bonus here, under the win dialog's title
+    // the team match writes its time bonus here, under the win dialog's title and above its scoreboard
     private static UiText AddTimeBonusLabel(Gameplay_Script_Handler c)
     {
         var box = c.YouWin!.Transform.Find("Box")!;
-        return UiBuild.Label(box, "TimeBonus", "", 40f, UiBuild.At(0.5f, 0f, 0, 160, 800, 60), color: new UiColor(1f, 0.82f, 0.3f), bold: true);
+        return UiBuild.Label(box, "TimeBonus", "", 40f, UiBuild.At(0.5f, 0f, 0, 115, 800, 60), color: new UiColor(1f, 0.82f, 0.3f), bold: true);
     }
 }

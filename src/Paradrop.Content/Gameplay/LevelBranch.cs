@@ -80,13 +80,16 @@ internal sealed class LevelBranch
     /// <summary>Patrol points for fixed-points guards.</summary>
     public Transform PatrolRoute(string name, params Vector3[] points) => EnemyPlacement.PatrolPoints(Root.Scene!, Enemies.Transform, name, points);
 
-    /// <summary>The ground the soldiers walk, baked when the level's scenery comes to life (soldiers, ragdolls and the player left out).</summary>
-    public void Navigation(Vector3 min, Vector3 max, float cell = 0.75f)
+    /// <summary>
+    /// The ground the soldiers walk, baked when the level's scenery comes to life (soldiers, ragdolls and the
+    /// player left out); layers left out of groundLayers are looked through for the ground below them.
+    /// </summary>
+    public void Navigation(Vector3 min, Vector3 max, float cell = 0.75f, int groundLayers = ~EnemyLayers.NotNavigation)
     {
         var physics = PhysicsWorld.Of(Root.Scene!.World);
         LevelKit.Child(Environment.Transform, "Navigation", Vector3.Zero).Add(new NavigationBakeArea
         {
-            Source = new PhysicsNavigationSource(physics, ~EnemyLayers.NotNavigation, ~EnemyLayers.NotNavigation),
+            Source = new PhysicsNavigationSource(physics, groundLayers & ~EnemyLayers.NotNavigation, ~EnemyLayers.NotNavigation),
             Settings = new NavigationBakeSettings { Min = min, Max = max, CellSize = cell, AgentRadius = 0.45f, AgentHeight = 1.8f },
         });
     }

@@ -45,9 +45,11 @@ internal sealed class LevelNotices
         escort.SceneObject.SetActive(false);
 
         // under the health bar, bottom left
-        var comrade = UiBuild.Panel(canvas, "ComradeHealth", Shade, UiBuild.At(0f, 1f, 200, -90, 360, 44));
+        var comrade = UiBuild.Panel(canvas, "ComradeHealth", Shade, UiBuild.At(0f, 1f, 200, -90, 460, 44));
         comrade.BlocksPointer = false;
-        UiBuild.Label(comrade.Transform, "Caption", "COMRADE", 20f, UiBuild.At(0f, 0.5f, 75, 0, 130, 30), TextAlignment.Left, Gold, bold: true);
+        UiBuild.Label(comrade.Transform, "Caption", "COMRADE", 20f, UiBuild.At(0f, 0.5f, 75, 0, 105, 30), TextAlignment.Left, Gold, bold: true);
+        // between the caption and the bar: whether he walks or holds in cover
+        UiBuild.Label(comrade.Transform, "State", "", 18f, UiBuild.At(0f, 0.5f, 185, 0, 115, 30), TextAlignment.Center, bold: true);
         var back = UiBuild.Panel(comrade.Transform, "Back", new UiColor(0f, 0f, 0f, 0.6f), UiBuild.At(1f, 0.5f, -45, 0, 110, 14));
         var bar = UiBuild.Panel(back.Transform, "Bar", new UiColor(0.3f, 0.6f, 1f), UiBuild.Centre(0, 0, 110, 14));
         bar.FillMode = ImageFillMode.Horizontal;

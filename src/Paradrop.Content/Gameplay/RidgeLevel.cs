@@ -26,6 +26,9 @@ internal static class RidgeLevel
 
     private const float PadZ = -112f;
 
+    // how far north of the pad's centre the player starts: clear of a helicopter set down anywhere on the pad
+    private const float StartAhead = 9f;
+
     private static readonly Vector4 Grass = Rgba.FromHex(0x6F8F43);
     private static readonly Vector4 HighGrass = Rgba.FromHex(0x9AA257);
     private static readonly Vector4 Cliff = Rgba.FromHex(0x77716A);
@@ -74,8 +77,9 @@ internal static class RidgeLevel
 
     public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, LevelNotices notices, SceneObject? grenadeButton)
     {
-        // the player steps off the pad facing north along the crest
-        var level = LevelBranch.Begin(scene, Number, "Ridge", fps, mainFps, bodies, Pad + new Vector3(0f, 0.1f, 0f), 0f);
+        // the player steps out at the pad's north edge facing up the crest, with the helicopter behind rather than
+        // across the way
+        var level = LevelBranch.Begin(scene, Number, "Ridge", fps, mainFps, bodies, On(Pad.X, PadZ + StartAhead, 0.1f), 0f);
         var env = level.Environment.Transform;
         LevelKit.Ground(env, "Ridge", 300f, 120, Height, Colour);
         LevelKit.Boundary(env, 146f, 80f);
@@ -94,12 +98,12 @@ internal static class RidgeLevel
             LevelKit.Tree(env, Crest(z, (i % 2 == 0 ? 1f : -1f) * (TopHalfWidth(z) - 3f), -0.2f), 1f + (i % 3) * 0.15f);
         }
 
-        // what lies on the way: the sniper rifle and the grenades north of the pad, where the player steps out of the
-        // helicopter (clear of the few metres walked while the mission loads), and rifle rounds among the first rocks
-        PickupKit.Weapon(level, notices, "Pickup_Sniper", "+ Sniper rifle", WeaponSlots.Sniper, On(Pad.X + 0.3f, PadZ + 11f), 90f);
-        PickupKit.Grenades(level, notices, "Pickup_Grenade", "+ Grenades", On(Pad.X + 0.6f, PadZ + 17f), grenadeButton);
-        LevelKit.Crate(env, On(Pad.X + 3.2f, PadZ + 17f, 0.6f), 15f);
-        LevelKit.Crate(env, On(Pad.X - 2.6f, PadZ + 12f, 0.6f), -10f);
+        // what lies on the way: the sniper rifle and the grenades straight ahead of where the player steps out (clear
+        // of the seven metres the player is pushed forward while the mission loads), and rifle rounds among the first rocks
+        PickupKit.Weapon(level, notices, "Pickup_Sniper", "+ Sniper rifle", WeaponSlots.Sniper, On(Pad.X + 0.3f, PadZ + StartAhead + 9f), 90f);
+        PickupKit.Grenades(level, notices, "Pickup_Grenade", "+ Grenades", On(Pad.X + 0.6f, PadZ + StartAhead + 15f), grenadeButton);
+        LevelKit.Crate(env, On(Pad.X + 3.2f, PadZ + StartAhead + 15f, 0.6f), 15f);
+        LevelKit.Crate(env, On(Pad.X - 2.6f, PadZ + StartAhead + 10f, 0.6f), -10f);
         PickupKit.Ammo(level, notices, "Ammo_M4", "+ 20 rounds", Crest(-40f, 5f));
         level.Root.Add(new GrenadesForPickup { Button = grenadeButton });
         VolumeKit.Checkpoint(level, "Checkpoint Tower", Crest(2f, 0f, 1.5f), new Vector3(2f * TopHalfWidth(2f), 4f, 4f));

@@ -25,6 +25,10 @@ internal static class TeamMatchLevel
     public const float Half = 52f;
     private const float SpawnX = 42f;
 
+    // roofs and upper floors: solid like any wall, but the soldiers' ground is the floor beneath them, so that
+    // a soldier who walks into a roofed ruin is not taken for one standing on its roof
+    private const int Overhead = 16;
+
     private static readonly Vector4 Dust = Rgba.FromHex(0x8D877A);
     private static readonly Vector4 Paving = Rgba.FromHex(0x77736B);
     private static readonly Material Brick = new("RuinBrick") { MainTexture = TextureFactory.Noise(64, Rgba.FromHex(0x9C6E58), Rgba.FromHex(0x7E5644), 6, 13, "BrickNoise") };
@@ -46,12 +50,14 @@ internal static class TeamMatchLevel
 
     private static Vector3 On(float x, float z, float lift = 0f) => new(x, Height(x, z) + lift, z);
 
-    public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, UiText bonusLabel)
+    public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies, UiText bonusLabel, SceneObject?[] endDialogs)
     {
         var prefs = scene.World.Prefs;
         int playerTeam = prefs.GetInt(Team_Handler_Script.TeamIdKey);
         bool red = playerTeam == TeamLook.Red;
-        var level = LevelBranch.Begin(scene, Number, "TeamMatch", fps, mainFps, bodies, On(red ? SpawnX + 1.5f : -SpawnX - 1.5f, 0f, 0.1f), red ? -90f : 90f);
+        // the player starts by the spawn wall; the first second's run forward brings him up behind his side's
+        // two squads, looking past them down the main street
+        var level = LevelBranch.Begin(scene, Number, "TeamMatch", fps, mainFps, bodies, On(red ? SpawnX + 4f : -SpawnX - 4f, 0f, 0.1f), red ? -90f : 90f);
         level.Model.MP = true;
         // nobody goes into a team match with a knife alone: the level grants the rifle
         level.Model.haveMachiingun = true;
@@ -60,7 +66,7 @@ internal static class TeamMatchLevel
         LevelKit.Ground(env, "RuinedTown", 2f * Half + 40f, 96, Height, Colour);
         LevelKit.Boundary(env, Half, 12f);
         Town(level, env);
-        level.Navigation(new Vector3(-Half, -3f, -Half), new Vector3(Half, 12f, Half), 0.7f);
+        level.Navigation(new Vector3(-Half, -3f, -Half), new Vector3(Half, 12f, Half), 0.7f, ~(1 << Overhead));
 
         // the match clock: 300 seconds, and the label that shows the time bonus
         level.Root.Add(new TimeScript { TimerVal = 300f, Coins = bonusLabel });
@@ -80,14 +86,21 @@ internal static class TeamMatchLevel
         if (playerTarget is not null) playerTarget.DisplayName = "You";
         var camera = fps.Look.SceneObject.Get<Engine.Rendering.Camera>();
         var hud = LevelKit.Child(level.Root.Transform, "TeamMatchDisplay", Vector3.Zero);
+        var everyone = soldiers.ToArray();
         hud.Add(new TeamScoreboard
         {
-            Soldiers = soldiers.ToArray(),
+            Soldiers = everyone,
             PlayerTarget = playerTarget,
             BlueFlags = blueFlags,
             RedFlags = redFlags,
             Eye = camera,
         });
+        // the win and loss dialogs end on the final scoreboard
+        foreach (var dialog in endDialogs)
+        {
+            if (dialog?.Transform.Find("Box") is { } box)
+                TeamMatchResults.Build(box, GameplayInterface.TeamEndResultsTop, everyone, playerTarget, fps.Player, blueFlags, redFlags);
+        }
         return level;
     }
 
@@ -97,7 +110,7 @@ internal static class TeamMatchLevel
         return (TeamRosters.Names[v.BlueNames], TeamRosters.Names[v.RedNames], TeamRosters.FlagList(v.BlueFlags), TeamRosters.FlagList(v.RedFlags));
     }
 
-    // two squads of four on one side: a leader and three followers each, one squad by the north street and one by the south
+    // two squads of four on one side: a leader and three followers each
     private static void Side(LevelBranch level, int team, string[] names, List<SceneObject?> arrows, List<TacticalSoldier> all)
     {
         float dir = team == TeamLook.Blue ? 1f : -1f;
@@ -106,7 +119,8 @@ internal static class TeamMatchLevel
         var scene = level.Root.Scene!;
         for (int squad = 0; squad < 2; squad++)
         {
-            float lane = squad == 0 ? 17f : -17f;
+            // one squad takes the north street, the other the main street the player starts in
+            float lane = squad == 0 ? 17f : 0f, startZ = squad == 0 ? 4.5f : -3f;
             var route = new[]
             {
                 On(-30f * dir, lane), On(-19f * dir, lane), On(-6f * dir, lane), On(6f * dir, lane), On(19f * dir, lane),
@@ -117,12 +131,15 @@ internal static class TeamMatchLevel
             for (int i = 0; i < 4; i++)
             {
                 int n = squad * 4 + i;
-                var at = On(-SpawnX * dir + (i == 0 ? 0f : -2.5f * dir * ((i + 1) / 2)), lane * 0.35f + (i == 0 ? 0f : (i % 2 == 0 ? 2.5f : -2.5f)));
+                var at = On(-(SpawnX - 11f) * dir + (i == 0 ? 0f : -2.5f * dir * ((i + 1) / 2)), startZ + (i == 0 ? 0f : (i % 2 == 0 ? 2.5f : -2.5f)));
                 var soldier = TeamSoldierTemplate.Build(scene, parent, team, names[n % names.Length], at, yaw);
                 soldier.Route.AddRange(route);
                 if (i == 0) leader = soldier.SceneObject.Add(new SquadLeader { Spacing = 2.8f });
                 else members[i - 1] = soldier.SceneObject.Add(new FormationFollower());
                 arrows.Add(Arrow(soldier.SceneObject, team));
+                // a dot of its team's colour on the minimap while it lives
+                var marker = soldier.SceneObject.Add(new RadarMarker { Colour = TeamLook.Colour(team) });
+                soldier.Get<TacticalHealth>()!.Dying += _ => marker.Enabled = false;
                 all.Add(soldier);
             }
             var setter = LevelKit.Child(parent, "Squad " + (squad + 1), Vector3.Zero);
@@ -137,7 +154,8 @@ internal static class TeamMatchLevel
     {
         var arrow = new SceneObject("TeamArrow") { Layer = Engine.Physics.Layers.IgnoreRayTests };
         arrow.Transform.SetParent(soldier.Transform, false);
-        arrow.Transform.LocalPosition = new Vector3(0f, 2.45f, 0f);
+        // just over the head, under the name tag
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
         arrow.Transform.LocalRotation = GameMath.FromEuler(180f, 0f, 0f);
         var m = new Material(team == TeamLook.Red ? "RedArrow" : "BlueArrow") { Unlit = true, Color = team == TeamLook.Red ? new Vector4(1f, 0.3f, 0.25f, 1f) : new Vector4(0.35f, 0.65f, 1f, 1f) };
         arrow.Add(new MeshRenderer { Mesh = ArrowMesh, Material = m, CastsShadows = false });
@@ -228,9 +246,9 @@ internal static class TeamMatchLevel
         }
         if (tall)
         {
-            LevelKit.Block(t, "Roof", new Vector3(0f, h + 0.15f, 0f), new Vector3(size.X + 0.3f, 0.3f, size.Y + 0.3f), LevelKit.Concrete);
-            LevelKit.Block(t, "Parapet", new Vector3(0f, h + 0.6f, size.Y / 2f), new Vector3(size.X + 0.3f, 0.6f, 0.25f), LevelKit.Concrete);
-            LevelKit.Block(t, "UpperFloor", new Vector3(0f, 3.1f, 0f), new Vector3(size.X - 0.4f, 0.25f, size.Y - 0.4f), Charred);
+            LevelKit.Block(t, "Roof", new Vector3(0f, h + 0.15f, 0f), new Vector3(size.X + 0.3f, 0.3f, size.Y + 0.3f), LevelKit.Concrete).Layer = Overhead;
+            LevelKit.Block(t, "Parapet", new Vector3(0f, h + 0.6f, size.Y / 2f), new Vector3(size.X + 0.3f, 0.6f, 0.25f), LevelKit.Concrete).Layer = Overhead;
+            LevelKit.Block(t, "UpperFloor", new Vector3(0f, 3.1f, 0f), new Vector3(size.X - 0.4f, 0.25f, size.Y - 0.4f), Charred).Layer = Overhead;
         }
         // fallen masonry inside
         LevelKit.Block(t, "Rubble", new Vector3(size.X * 0.2f, 0.3f, -size.Y * 0.15f), new Vector3(1.6f, 0.6f, 1.1f), RubbleStone, 25f + seed * 17f);

@@ -43,16 +43,17 @@ internal static class VillageLevel
         LevelKit.Ground(env, "VillageHill", 180f, 90, Height, Colour);
         LevelKit.Boundary(env, 78f, 40f);
 
-        // houses along the lane, the first one at the foot of the village with its door to the road
+        // houses along the lane, their doors (on a house's -z side) to the lane, the first one at the foot of the
+        // village
         var houses = new (float x, float z, float yaw, Vector3 size)[]
         {
-            (-9f, -28f, 90f, new Vector3(6f, 3f, 5f)),
-            (10f, -20f, -90f, new Vector3(7f, 3.2f, 5f)),
-            (-11f, -6f, 90f, new Vector3(6f, 3f, 6f)),
-            (12f, 4f, -90f, new Vector3(8f, 3.4f, 6f)),
-            (-10f, 16f, 90f, new Vector3(7f, 3f, 5f)),
-            (9f, 26f, 180f, new Vector3(6f, 3f, 5f)),
-            (-3f, 38f, 180f, new Vector3(10f, 4f, 7f)),
+            (-9f, -28f, -90f, new Vector3(6f, 3f, 5f)),
+            (10f, -20f, 90f, new Vector3(7f, 3.2f, 5f)),
+            (-11f, -6f, -90f, new Vector3(6f, 3f, 6f)),
+            (12f, 4f, 90f, new Vector3(8f, 3.4f, 6f)),
+            (-10f, 16f, -90f, new Vector3(7f, 3f, 5f)),
+            (9f, 26f, 0f, new Vector3(6f, 3f, 5f)),
+            (-3f, 38f, 0f, new Vector3(10f, 4f, 7f)),
         };
         for (int i = 0; i < houses.Length; i++)
         {

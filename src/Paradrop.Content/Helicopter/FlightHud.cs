@@ -103,7 +103,8 @@ internal sealed class FlightHud : Component
         {
             v = new Vector2(local.X >= 0f ? 1f : 0f, 0.5f);
         }
-        v = new Vector2(GameMath.Clamp(v.X, 0.04f, 0.96f), GameMath.Clamp(v.Y, 0.1f, 0.9f));
+        // kept far enough in that the distance under the ring is never cut by the screen's edge
+        v = new Vector2(GameMath.Clamp(v.X, 0.07f, 0.93f), GameMath.Clamp(v.Y, 0.1f, 0.9f));
         PadMarker.AnchorTopLeft = v;
         PadMarker.AnchorBottomRight = v;
     }

@@ -11,7 +11,7 @@ namespace Paradrop.Content.TeamMatch;
 /// <summary>
 /// The team match's own display: each soldier's name and flag over its head (team-mates always, foes
 /// when near and in sight), the scoreboard while Tab is held (name, team, kills, alive or dead) and the
-/// kill feed in the top right corner ("Hawk_77 ▸ Redcap").
+/// kill feed in the top left corner ("Hawk_77 ▸ Redcap").
 /// </summary>
 public sealed class TeamScoreboard : Component
 {
@@ -22,10 +22,8 @@ public sealed class TeamScoreboard : Component
     public const float FeedSeconds = 6f;
 
     private const int FeedLines = 5;
-    private const float TeamTagRange = 70f;
+    private const float TeamTagRange = 35f;
     private const float FoeTagRange = 30f;
-
-    private static readonly string[] Digits = BuildDigits(64);
 
     /// <summary>The soldiers of both teams, blue first.</summary>
     public TacticalSoldier[] Soldiers = Array.Empty<TacticalSoldier>();
@@ -42,7 +40,7 @@ public sealed class TeamScoreboard : Component
 
     private TacticalTarget?[] targets = Array.Empty<TacticalTarget?>();
     private Tag[] tags = Array.Empty<Tag>();
-    private Row[] rows = Array.Empty<Row>();
+    private ScoreTable? table;
     private UiText[] feed = Array.Empty<UiText>();
     private float[] feedAge = Array.Empty<float>();
     private SceneObject? board;
@@ -56,15 +54,6 @@ public sealed class TeamScoreboard : Component
         public RectLayout Layout = null!;
         public bool Shown;
         public bool InSight;
-    }
-
-    private sealed class Row
-    {
-        public UiText Kills = null!;
-        public UiText State = null!;
-        public UiText Name = null!;
-        public int ShownKills = -1;
-        public int ShownState = -1;
     }
 
     /// <summary>The kill feed's lines, newest first (empty lines are unused).</summary>
@@ -135,34 +124,8 @@ public sealed class TeamScoreboard : Component
         board = panel.SceneObject;
         var t = board.Transform;
         UiBuild.Label(t, "Title", "TEAM MATCH", 44f, UiBuild.At(0.5f, 0f, 0f, 44f, 800f, 56f), bold: true);
-        rows = new Row[targets.Length + 1];
-        int blue = 0, red = 0;
-        for (int i = 0; i < targets.Length; i++)
-        {
-            var target = targets[i];
-            int team = target?.TeamId ?? TeamLook.Blue;
-            rows[i] = BuildRow(t, team, team == TeamLook.Blue ? blue++ : red++, target?.DisplayName ?? "", FlagOf(i));
-        }
-        int playerTeam = PlayerTarget?.TeamId is TeamLook.Red ? TeamLook.Red : TeamLook.Blue;
-        rows[^1] = BuildRow(t, playerTeam, playerTeam == TeamLook.Blue ? blue++ : red++, "You", null);
-        foreach (var (team, x) in new[] { (TeamLook.Blue, -325f), (TeamLook.Red, 325f) })
-        {
-            UiBuild.Label(t, team == TeamLook.Blue ? "BlueHeading" : "RedHeading", team == TeamLook.Blue ? "BLUE TEAM" : "RED TEAM", 34f,
-                UiBuild.At(0.5f, 0f, x - 60f, 110f, 420f, 44f), TextAlignment.Left, TeamLook.Colour(team), bold: true);
-            UiBuild.Label(t, "KillsHeading", "KILLS", 24f, UiBuild.At(0.5f, 0f, x + 150f, 112f, 100f, 36f), color: new UiColor(0.8f, 0.8f, 0.8f));
-        }
+        table = new ScoreTable(t, 110f, targets, PlayerTarget, BlueFlags, RedFlags);
         board.SetActive(false);
-    }
-
-    private static Row BuildRow(Transform parent, int team, int slot, string name, UiSprite? flag)
-    {
-        float x = team == TeamLook.Blue ? -325f : 325f, y = 165f + slot * 56f;
-        var colour = TeamLook.Colour(team);
-        if (flag is not null) UiBuild.Panel(parent, "RowFlag", UiColor.White, UiBuild.At(0.5f, 0f, x - 250f, y, 42f, 28f), flag);
-        var label = UiBuild.Label(parent, "RowName", name, 30f, UiBuild.At(0.5f, 0f, x - 60f, y, 300f, 44f), TextAlignment.Left, colour);
-        var kills = UiBuild.Label(parent, "RowKills", "0", 30f, UiBuild.At(0.5f, 0f, x + 150f, y, 100f, 44f), TextAlignment.Center, UiColor.White, bold: true);
-        var state = UiBuild.Label(parent, "RowState", "ALIVE", 24f, UiBuild.At(0.5f, 0f, x + 250f, y, 110f, 44f), TextAlignment.Center, new UiColor(0.55f, 0.9f, 0.55f));
-        return new Row { Name = label, Kills = kills, State = state };
     }
 
     private void BuildFeed()
@@ -204,33 +167,9 @@ public sealed class TeamScoreboard : Component
         PlaceTags();
     }
 
-    private void RefreshBoard()
-    {
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var t = i < targets.Length ? targets[i] : PlayerTarget;
-            if (t is null) continue;
-            bool dead = i < targets.Length ? t.IsDown : ShooterPlayerDead();
-            SetRow(rows[i], t.Kills, dead);
-        }
-    }
+    private void RefreshBoard() => table?.Refresh(ShooterPlayerDead());
 
     private bool ShooterPlayerDead() => Framework.ShooterContext.Of(World).CurrentPlayer is not { IsDead: false };
-
-    private static void SetRow(Row row, int kills, bool dead)
-    {
-        if (row.ShownKills != kills)
-        {
-            row.ShownKills = kills;
-            row.Kills.Text = kills < Digits.Length ? Digits[kills] : MyGameConstants.Digits(kills);
-        }
-        int state = dead ? 1 : 0;
-        if (row.ShownState == state) return;
-        row.ShownState = state;
-        row.State.Text = dead ? "DEAD" : "ALIVE";
-        row.State.Color = dead ? new UiColor(0.95f, 0.4f, 0.35f) : new UiColor(0.55f, 0.9f, 0.55f);
-        row.Name.Color = dead ? row.Name.Color.WithAlpha(0.5f) : row.Name.Color.WithAlpha(1f);
-    }
 
     private void PlaceTags()
     {
@@ -253,7 +192,8 @@ public sealed class TeamScoreboard : Component
                 Show(tag, false);
                 continue;
             }
-            var head = t.Transform.Position + new Vector3(0f, 2.15f, 0f);
+            // above the team arrow that floats over the head
+            var head = t.Transform.Position + new Vector3(0f, 2.5f, 0f);
             var v = eye.WorldToViewport(head);
             bool mate = playerTeam != 0 && t.TeamId == playerTeam;
             float range = mate ? TeamTagRange : FoeTagRange;
@@ -295,11 +235,4 @@ public sealed class TeamScoreboard : Component
     }
 
     private string NameOf(TacticalTarget t) => ReferenceEquals(t, PlayerTarget) ? "You" : t.DisplayName.Length > 0 ? t.DisplayName : t.Name;
-
-    private static string[] BuildDigits(int n)
-    {
-        var d = new string[n];
-        for (int i = 0; i < n; i++) d[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return d;
-    }
 }

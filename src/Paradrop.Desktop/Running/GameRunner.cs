@@ -25,6 +25,12 @@ internal sealed class GameRunner
     /// <summary>The preference key holding the level to play.</summary>
     public const string SelectedLevelKey = "SelectedLevelPrefs";
 
+    /// <summary>The level that is the team match.</summary>
+    public const int TeamMatchLevel = 6;
+
+    /// <summary>The team a team match opened with --level joins when the lobby never stored one: blue.</summary>
+    public const int DefaultTeam = 1;
+
     // headless runs on the real clock have no vertical sync, so they are paced to about 60 frames a second
     private const double HeadlessFrameSeconds = 1.0 / 60.0;
 
@@ -143,7 +149,14 @@ internal sealed class GameRunner
         // a run of fixed frames must repeat exactly, its dates included
         if (options.FixedDelta is not null) world.Calendar.FollowRun();
         var player = script is null ? null : new ScriptPlayer(script, world, () => frameTime);
-        if (options.Level is { } level) world.Prefs.SetInt(SelectedLevelKey, level);
+        if (options.Level is { } level)
+        {
+            world.Prefs.SetInt(SelectedLevelKey, level);
+            // the team match opened straight skips the lobby: without a team it would be a town of soldiers
+            // who ignore the player, so the player joins blue unless the lobby stored a side before
+            if (level == TeamMatchLevel && world.Prefs.GetInt(Team_Handler_Script.TeamIdKey) is not (1 or 2))
+                world.Prefs.SetInt(Team_Handler_Script.TeamIdKey, DefaultTeam);
+        }
         if (!world.LoadSceneNow(startScene)) throw new InvalidOperationException($"the start scene {startScene} did not open");
 
         RunFrames(options, world, host, player);

@@ -4,7 +4,8 @@ namespace Paradrop.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private int next;
-    private readonly HashSet<int> live = new();
+    // room for every voice of a busy fight from the start, so that a new peak of overlapping sounds allocates nothing
+    private readonly HashSet<int> live = new(256);
 
     /// <inheritdoc />
     public bool IsAudible => false;

@@ -5,7 +5,10 @@ public sealed class EngineLog : IDisposable
 {
     private readonly object gate = new();
     private StreamWriter? file;
-    private readonly List<string> recent = new();
+    // room for the whole window of recent lines from the start: a log filling up in the middle of play would
+    // reallocate its list each time the count doubled
+    private readonly List<string> recent = new(DefaultRecentCapacity + 1);
+    private const int DefaultRecentCapacity = 256;
 
     /// <summary>Whether lines are also echoed to standard output.</summary>
     public bool Echo { get; set; }
@@ -14,7 +17,18 @@ public sealed class EngineLog : IDisposable
     public TextWriter? EchoWriter { get; set; }
 
     /// <summary>How many of the latest lines are kept in memory for inspection.</summary>
-    public int RecentCapacity { get; set; } = 256;
+    public int RecentCapacity
+    {
+        get => recentCapacity;
+        set
+        {
+            recentCapacity = value;
+            // a window kept for a long check is left to grow as lines come
+            lock (gate) recent.Capacity = Math.Max(recent.Capacity, Math.Clamp(value, 0, 4096) + 1);
+        }
+    }
+
+    private int recentCapacity = DefaultRecentCapacity;
 
     /// <summary>The latest lines, oldest first.</summary>
     public IReadOnlyList<string> Recent => recent;

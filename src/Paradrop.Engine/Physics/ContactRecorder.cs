@@ -14,8 +14,12 @@ internal sealed class ContactRecorder
     private const int RejoinSteps = 5;
 
     private readonly PhysicsWorld physics;
-    private readonly HashSet<(ulong, ulong)> seen = new();
-    private readonly Dictionary<(ulong, ulong), int> ended = new();
+    // sized for a busy fight's contacts in one step (ragdolls falling, grenades bouncing): tables that grew in the
+    // middle of play would reallocate each time a step saw more contacts than any before
+    private const int ExpectedContacts = 512;
+
+    private readonly HashSet<(ulong, ulong)> seen = new(ExpectedContacts);
+    private readonly Dictionary<(ulong, ulong), int> ended = new(ExpectedContacts);
     private int step;
 
     public ContactRecorder(PhysicsWorld physics)
@@ -31,7 +35,7 @@ internal sealed class ContactRecorder
     /// <summary>The handler every simulated rigid body reports ended contacts to.</summary>
     public readonly Action<Arbiter> OnEndCollide;
 
-    public readonly List<ContactEvent> Events = new();
+    public readonly List<ContactEvent> Events = new(ExpectedContacts);
 
     public void BeginStep()
     {

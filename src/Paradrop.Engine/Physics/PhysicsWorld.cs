@@ -42,8 +42,10 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly uint[] layerCollisions = new uint[32];
     private readonly List<Collider> colliderBuffer = new();
     private readonly List<ColliderProxy> proxyBuffer = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly List<Component> receivers = new();
+    // a query over a terrain meets hundreds of its triangles: sized for that from the start, not grown mid-play
+    private readonly List<IDynamicTreeProxy> candidates = new(1024);
+    // the components told of a contact, nested sends included: room for a crowded object from the start
+    private readonly List<Component> receivers = new(64);
     private readonly ContactRecorder contacts;
     private readonly TriggerTracker triggerPairs = new();
     private readonly Collision collision = new();
@@ -66,6 +68,7 @@ public sealed class PhysicsWorld : WorldSystem
     {
         Array.Fill(layerCollisions, uint.MaxValue);
         contacts = new ContactRecorder(this);
+        SimulationReserve.Fill(sim);
         sim.BroadPhaseFilter = new ContactFilter(this);
         sim.Gravity = new JVector(0f, -9.81f, 0f);
         rays = new RayCaster(this);
@@ -152,7 +155,7 @@ public sealed class PhysicsWorld : WorldSystem
         if (disposed || !(maxDistance > 0f) || !Finite.Is(origin) || !TryNormalize(direction, out var dir)) return 0;
         BeginQuery(layerMask, triggers);
         rays.All(sim.DynamicTree, origin, dir, maxDistance, results, ++queryStamp);
-        results.Sort(RayHitComparer.Instance);
+        results.Sort(RayHitComparer.ByDistance);
         return results.Count;
     }
 
@@ -640,6 +643,8 @@ public sealed class PhysicsWorld : WorldSystem
         p.Active = true;
         p.LastPosition = t.Position;
         p.LastRotation = t.Rotation;
+        // made now, not at the body's first move in the middle of play (unrenewed, it draws the body as it stands)
+        t.StepPose ??= new FixedStepPose();
         body.Tag = p;
         body.BeginCollide += contacts.OnBeginCollide;
         body.EndCollide += contacts.OnEndCollide;

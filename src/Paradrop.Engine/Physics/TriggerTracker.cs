@@ -3,11 +3,15 @@ namespace Paradrop.Engine.Physics;
 /// <summary>Keeps the overlapping trigger pairs of the last two steps and turns their difference into enter and exit events.</summary>
 internal sealed class TriggerTracker
 {
-    // the key is kept with the pair: a collider enabled again registers under a new number
-    private List<(ColliderProxy trigger, ColliderProxy other, long key)> current = new(), previous = new();
-    private HashSet<long> currentKeys = new(), previousKeys = new();
+    // sized for a busy step from the start: tables that grew in the middle of play would reallocate each time a
+    // step saw more overlaps than any before
+    private const int ExpectedPairs = 128;
 
-    public readonly List<TriggerEvent> Events = new();
+    // the key is kept with the pair: a collider enabled again registers under a new number
+    private List<(ColliderProxy trigger, ColliderProxy other, long key)> current = new(ExpectedPairs), previous = new(ExpectedPairs);
+    private HashSet<long> currentKeys = new(ExpectedPairs), previousKeys = new(ExpectedPairs);
+
+    public readonly List<TriggerEvent> Events = new(ExpectedPairs);
 
     public void BeginStep()
     {

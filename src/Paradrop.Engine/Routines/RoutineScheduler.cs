@@ -3,7 +3,8 @@ namespace Paradrop.Engine.Routines;
 /// <summary>Resumes the world's routines once per frame, after the per-frame callbacks.</summary>
 internal sealed class RoutineScheduler
 {
-    private readonly List<Routine> running = new();
+    // a fight's soldiers each run a few at once: sized for that up front rather than grown in the middle of one
+    private readonly List<Routine> running = new(256);
     private readonly World world;
 
     public RoutineScheduler(World world) => this.world = world;

@@ -8,6 +8,7 @@ public abstract class Component
 {
     private bool enabled = true;
     private List<Routine>? routines;
+    private int preparedRoutines;
 
     internal bool Created;
     internal bool Started;
@@ -91,7 +92,10 @@ public abstract class Component
     {
         var routine = new Routine(this, NoBody);
         routine.Stop();
+        // room for every prepared routine running at once and one more started plainly, so none grows the list later
         routines ??= new List<Routine>(4);
+        preparedRoutines++;
+        if (routines.Capacity < preparedRoutines + 1) routines.Capacity = preparedRoutines + 1;
         return routine;
     }
 

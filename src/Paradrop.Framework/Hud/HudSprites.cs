@@ -33,8 +33,15 @@ public static class HudSprites
     public static UiSprite Arc(int k)
     {
         k = ((k % ArcDirections) + ArcDirections) % ArcDirections;
-        return arcs[k] ??= UiSprite.Painted("HitArc" + k, 112, 112, () => PaintArc(112, k * MathF.Tau / ArcDirections));
+        // all directions at the first hit: a later hit from a new side then makes nothing in the middle of play
+        if (arcs[k] is null)
+            for (int i = 0; i < ArcDirections; i++) arcs[i] ??= PaintedArc(i);
+        return arcs[k]!;
     }
+
+    // apart from Arc, which runs every frame the marker shows: the painter's closure is made only once per direction
+    private static UiSprite PaintedArc(int k) =>
+        UiSprite.Painted("HitArc" + k, 112, 112, () => PaintArc(112, k * MathF.Tau / ArcDirections));
 
     private static byte[] PaintVignette(int width, int height)
     {

@@ -3,6 +3,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
+using Paradrop.Engine.UI;
 using Paradrop.Framework.Effects;
 using Paradrop.Framework.Hud;
 using Paradrop.Framework.Models;
@@ -87,6 +88,7 @@ public static class FirstPersonRig
             // every weapon knows the read-outs, so drawing one without ammunition hides them
             slot.LoadedReadout = hud.LoadedReadout;
             slot.ReserveReadout = hud.ReserveReadout;
+            slot.ReadoutBack = hud.AmmoCounter.Get<UiImage>();
             if (data.UsesMagazine) slot.OutOfAmmoPopup = hud.OutOfAmmoPopup;
             slot.FireSound = n switch
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.Scenes;
 
@@ -148,8 +149,30 @@ public sealed class LookController : Component
         if (Camera is { } camera) camera.FieldOfView = FieldOfView;
         var local = GameMath.FromEuler(Pitch - kick, 0f, ThirdPerson ? 0f : Roll);
         Transform.LocalRotation = local;
+        PlaceEye();
+    }
+
+    /// <summary>Puts the camera at the eye (with the bob, crouch and lean, or behind the shoulder), short of any surface in the way.</summary>
+    internal void PlaceEye()
+    {
         var eye = EyeOffset + BobOffset;
-        Transform.LocalPosition = ThirdPerson ? eye + Vector3.Transform(ThirdPersonOffset, local) : eye;
+        Transform.LocalPosition = ThirdPerson ? eye + Vector3.Transform(ThirdPersonOffset, Transform.LocalRotation) : eye;
+        KeepClear(eye);
         if (ThirdPersonModel is { } model && model.ActiveSelf != ThirdPerson) model.SetActive(ThirdPerson);
+    }
+
+    // a lean or the view from behind never puts the eye inside the cover the player stands against
+    private void KeepClear(Vector3 eye)
+    {
+        if (Body is not { } body || SceneObject.World?.GetSystem<PhysicsWorld>() is not { } physics) return;
+        var pivot = body.TransformPoint(new Vector3(0f, eye.Y, 0f));
+        var firstPerson = CameraClearance.Clear(physics, pivot, body.TransformPoint(eye), CameraClearance.EyeMargin);
+        if (!ThirdPerson)
+        {
+            Transform.Position = firstPerson;
+            return;
+        }
+        var behind = firstPerson + Vector3.Transform(ThirdPersonOffset, Transform.Rotation);
+        Transform.Position = CameraClearance.Clear(physics, firstPerson, behind, CameraClearance.BehindMargin);
     }
 }

@@ -145,6 +145,8 @@ public sealed class PlayerMotor : Component
         offset.X += lean * LeanDistance;
         look.BobOffset = offset;
         look.Roll = -lean * LeanRoll;
+        // the body has moved since the look placed the eye: place it again where the body now stands
+        look.PlaceEye();
     }
 
     private bool HasHeadroom()

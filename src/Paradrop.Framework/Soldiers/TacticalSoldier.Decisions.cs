@@ -123,6 +123,12 @@ public sealed partial class TacticalSoldier
     private void Advance()
     {
         Mode = TacticalMode.Advance;
+        // a soldier that followed its leader or fought until now takes the route up from where it stands:
+        // a point nearer its next one than the soldier is lies behind it
+        var here = Flat(Transform.Position);
+        while (routeIndex + 1 < Route.Count
+               && Vector3.DistanceSquared(here, Flat(Route[routeIndex + 1])) < Vector3.DistanceSquared(Flat(Route[routeIndex]), Flat(Route[routeIndex + 1])))
+            routeIndex++;
         if (routeIndex < Route.Count)
         {
             var point = Route[routeIndex];
@@ -139,6 +145,8 @@ public sealed partial class TacticalSoldier
                 return;
             }
             MoveTo(point, WalkSpeed);
+            // a point it cannot reach counts as reached once it stands as near as it can get
+            if (agent is { HasArrived: true, PathStatus: NavPathStatus.Partial }) routeIndex++;
             return;
         }
         // the route is walked: it makes for the nearest foe still standing

@@ -67,6 +67,9 @@ public sealed class WeaponSlot : Component
     /// <summary>The read-out of the reserve; may be absent.</summary>
     public UiText? ReserveReadout { get; set; }
 
+    /// <summary>The panel behind the two read-outs, hidden with them; may be absent.</summary>
+    public UiImage? ReadoutBack { get; set; }
+
     /// <summary>The visible model of the weapon in hand (put away while looking through a scope).</summary>
     public SceneObject? Model { get; set; }
 
@@ -159,6 +162,8 @@ public sealed class WeaponSlot : Component
             reserveText.Enabled = ReadoutsShown;
             reserveText.Text = Data.Kind == WeaponKind.Grenade ? "" : NumberText.Of(reserve);
         }
+        // an empty panel in the corner is no read-out: it goes with the numbers
+        if (ReadoutBack is { } back) back.Enabled = ReadoutsShown;
     }
 
     internal void Holster()

@@ -142,6 +142,7 @@ public class EnemyBehaviourAI : Component
     {
         SetAndGetValues();
         PrepareRoutines();
+        StockPool();
         if (m_Data.Gun is { } gun)
         {
             tempgunposition = gun.LocalPosition;
@@ -169,6 +170,8 @@ public class EnemyBehaviourAI : Component
         myTransform = Transform;
         myAnimator = SceneObject.Get<Animator>();
         myAgent = SceneObject.Get<NavigationAgent>();
+        // the head is looked up at every shot that hits; found now, it is not first looked up in the middle of a fight
+        _ = myAnimator?.HeadBone;
         ReportMissingReferences();
     }
 
@@ -826,8 +829,23 @@ public class EnemyBehaviourAI : Component
         hits.RemoveAll(h => h.Soldier != this);
         deaths.RemoveAll(d => d.Soldier != this);
         if (attacks.Count == 0) attacks.Add(new AttackRoutine(this) { Handle = PrepareRoutine() });
-        if (hits.Count == 0) hits.Add(new SoldierRoutine(this, hitSteps ??= HitStep) { Handle = PrepareRoutine() });
+        // hits come faster than a hit's half second: a second one is ready to overlap the first
+        while (hits.Count < 2) hits.Add(new SoldierRoutine(this, hitSteps ??= HitStep) { Handle = PrepareRoutine() });
         if (deaths.Count == 0) deaths.Add(new SoldierRoutine(this, deathSteps ??= DeathStep) { Handle = PrepareRoutine() });
+    }
+
+    // each soldier brings a spare of what it leaves in the fight (its grenade, the grenade's blast, its ragdoll):
+    // the first throws and deaths then take waiting copies rather than cloning them mid-fight
+    private void StockPool()
+    {
+        if (EnemyManager.Instance(World) is not { } registry) return;
+        var pool = registry.Pool;
+        if (m_Data.m_Booleans.isUseGernede && m_Data.Gernade is { } grenade)
+        {
+            pool.AddSpare(grenade);
+            if (grenade.Get<GernadeScript>()?.BlastPrefab is { } blast) pool.AddSpare(blast);
+        }
+        if (Flags.isRagdol && m_Data.ragdol is { } ragdoll) pool.AddSpare(ragdoll);
     }
 
     private void Run(SoldierRoutine body) => body.Handle = StartRoutine(body, body.Handle);

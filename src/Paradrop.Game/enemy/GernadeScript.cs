@@ -33,12 +33,15 @@ public class GernadeScript : Component
     /// <summary>How far below its starting height a grenade may fall, having touched nothing, before it is taken out of play.</summary>
     public const float LostDepth = 200f;
 
+    private const int BlastCapacity = 64;
     private bool exploded;
     private float startHeight;
 
     // a grenade taken again from the pool is a fresh one
     protected override void OnEnabled()
     {
+        // a copy's list is made anew at its cloning: room for a blast among a crowd, so that a burst adds nothing
+        if (effectedObjects.Capacity < BlastCapacity) effectedObjects.Capacity = BlastCapacity;
         exploded = false;
         startHeight = Transform.Position.Y;
     }

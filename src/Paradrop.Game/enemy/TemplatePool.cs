@@ -19,7 +19,7 @@ public class TemplatePool : Component
 
     private readonly Dictionary<SceneObject, List<SceneObject>> spares = new();
     private readonly Dictionary<SceneObject, SceneObject> templateOf = new();
-    private readonly List<(SceneObject copy, double at)> releases = new();
+    private readonly List<(SceneObject copy, double at)> releases = new(64);
     private readonly List<RigidBody> bodies = new();
     private readonly List<Component> components = new();
     private readonly Dictionary<SceneObject, List<Component>> parked = new();
@@ -79,6 +79,18 @@ public class TemplatePool : Component
     }
 
     /// <summary>
+    /// Makes one more idle copy of a template ahead of play (none beyond <see cref="SparesPerTemplate"/>), so that
+    /// the first throws and deaths of a fight take a waiting copy instead of cloning one in the middle of it.
+    /// </summary>
+    public void AddSpare(SceneObject template)
+    {
+        if (SpareCount(template) >= SparesPerTemplate) return;
+        var copy = World.Clone(template, ParkingSpot(parkingSpots % (SparesPerTemplate * 8)), Quaternion.Identity);
+        templateOf[copy] = template;
+        PutBack(copy);
+    }
+
+    /// <summary>
     /// Hands a copy back at the end of this frame, or after a delay in scaled seconds, as a destruction
     /// would take it away; a copy this pool did not make is destroyed instead.
     /// </summary>
@@ -115,7 +127,7 @@ public class TemplatePool : Component
             parkedNow.Remove(copy);
             return;
         }
-        if (!spares.TryGetValue(template, out var idle)) spares[template] = idle = new List<SceneObject>();
+        if (!spares.TryGetValue(template, out var idle)) spares[template] = idle = new List<SceneObject>(SparesPerTemplate);
         if (idle.Contains(copy)) return;
         if (idle.Count >= SparesPerTemplate)
         {

@@ -44,6 +44,10 @@ public class HelicopterOpening : Component
         new(7f, 0f), new(-7f, 0f), new(0f, -9f),
     };
 
+    // how far above or below the helicopter's skids the ground the player steps onto may lie
+    private const float MaxStepUp = 0.6f;
+    private const float MaxStepDown = 1.5f;
+
     /// <summary>A helicopter that falls below this height (off the map) is brought back to where the flight began.</summary>
     public float LostBelow = float.NegativeInfinity;
 
@@ -127,8 +131,8 @@ public class HelicopterOpening : Component
         World.Log.Write("The helicopter is back at the base");
     }
 
-    // at the level's start, or the nearest spot by it that the helicopter leaves free (beside the helicopter when
-    // there is none); on whatever ground is there, looking the mission's way
+    // at the level's start, or the nearest spot by it that the helicopter leaves free and a soldier can stand on
+    // (beside the helicopter when there is none), looking the mission's way
     private void StepOut()
     {
         if (Player is null || Helicopter is null) return;
@@ -136,23 +140,43 @@ public class HelicopterOpening : Component
         way.Y = 0f;
         way = way.LengthSquared() > 1e-6f ? Vector3.Normalize(way) : Vector3.UnitZ;
         var across = new Vector3(way.Z, 0f, -way.X);
+        float level = Helicopter.Position.Y;
+        float slopeLimit = Player.SceneObject.GetInChildren<CharacterMover>(includeInactive: true)?.SlopeLimit ?? 45f;
+        float minUp = MathF.Cos(slopeLimit * GameMath.Deg2Rad);
         var spot = Helicopter.Position - Helicopter.Right * ExitDistance;
+        bool found = false;
         if (Facing is not null)
         {
             foreach (var step in Steps)
             {
                 var candidate = Facing.Position + across * step.X + way * step.Y;
-                if (UnderHelicopter(candidate)) continue;
-                spot = candidate;
+                if (UnderHelicopter(candidate) || !StandingGround(candidate, level, minUp, out float y)) continue;
+                spot = new Vector3(candidate.X, y, candidate.Z);
+                found = true;
                 break;
             }
         }
-        spot.Y = Helicopter.Position.Y;
-        if (PhysicsWorld.Of(World).RayTest(spot + Vector3.UnitY * 4f, -Vector3.UnitY, 10f, out var hit, PhysicsWorld.DefaultRayLayers, TriggerMode.Ignore))
-            spot.Y = hit.Point.Y;
+        if (!found)
+        {
+            spot.Y = level;
+            if (PhysicsWorld.Of(World).RayTest(spot + Vector3.UnitY * 4f, -Vector3.UnitY, 10f, out var hit, PhysicsWorld.DefaultRayLayers, TriggerMode.Ignore))
+                spot.Y = hit.Point.Y;
+        }
         Player.Position = spot + Vector3.UnitY * 0.1f;
         Player.SceneObject.GetInChildren<LookController>(includeInactive: true)?.SetAngles(0f, MathF.Atan2(way.X, way.Z) * GameMath.Rad2Deg);
         World.Log.Write("Landed on the pad");
+    }
+
+    // ground about the pad's level that is not too steep to stand on: not the top of a crate or a rock, not a bank
+    private bool StandingGround(Vector3 at, float level, float minUp, out float y)
+    {
+        y = level;
+        var from = new Vector3(at.X, level + 4f, at.Z);
+        if (!PhysicsWorld.Of(World).RayTest(from, -Vector3.UnitY, 4f + MaxStepDown, out var hit, PhysicsWorld.DefaultRayLayers, TriggerMode.Ignore))
+            return false;
+        if (hit.Normal.Y < minUp || hit.Point.Y > level + MaxStepUp) return false;
+        y = hit.Point.Y;
+        return true;
     }
 
     // the helicopter's footprint from nose to tail rotor, with room for a body beside it

@@ -13,6 +13,7 @@ public sealed class MissionPointer : Component
     public Gameplay_Script_Handler? Controller;
 
     private bool wasFocused = true;
+    private ConsentScript? consent;
 
     /// <summary>Whether the player is fighting: the controls are up and nothing covers the view.</summary>
     public bool InPlay
@@ -27,11 +28,15 @@ public sealed class MissionPointer : Component
                 || Showing(c.YouLoose) || Showing(c.ConversationDialogue) || Showing(c.skipButton) || Showing(c.ChestBoxOpenButton)
                 || Showing(c.ClaimButton))
                 return false;
+            // the advertising question can come up over a mission that shows no dialog of its own (a flight in)
+            if (consent?.Dialog is { IsActiveInHierarchy: true }) return false;
             var ads = World.GetSystem<AdvertisingService>();
             if (ads is { InterstitialShowing: not null } or { RewardedVideoShowing: not null }) return false;
             return World.GetSystem<UtilityBridge>() is not { ExitQuestionShowing: true };
         }
     }
+
+    protected override void OnStarted() => consent = World.Find<ConsentScript>(includeInactive: true);
 
     private static bool Showing(SceneObject? dialog) => dialog is { IsActiveInHierarchy: true };
 

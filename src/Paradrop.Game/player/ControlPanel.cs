@@ -48,6 +48,8 @@ public class ControlPanel : Component
     public Action<PressedKeyCode[]>? KeyPressed;
 
     private Animator? paraTrooperAnimator;
+    private readonly List<TrooperLean> leans = new();
+    private int leanCursor;
 
     /// <summary>The stick's deflection this frame: the on-screen stick while it is pushed, else the named axes.</summary>
     public Vector2 StickDeflection
@@ -116,7 +118,7 @@ public class ControlPanel : Component
 
     public void LeftButtonPressed()
     {
-        StartRoutine(LeftAnim());
+        StartLean("isLeft");
         SetDirection(ref IsLeft, true);
     }
 
@@ -124,7 +126,7 @@ public class ControlPanel : Component
 
     public void RightButtonPressed()
     {
-        StartRoutine(RightAnim());
+        StartLean("isRight");
         SetDirection(ref IsRight, true);
     }
 
@@ -148,18 +150,30 @@ public class ControlPanel : Component
     }
 
     /// <summary>Leans the paratrooper left for three seconds of scaled time.</summary>
-    public IEnumerator<Wait> LeftAnim() => Lean("isLeft");
+    public IEnumerator<Wait> LeftAnim() => new TrooperLean().Begin(paraTrooperAnimator, "isLeft");
 
     /// <summary>Leans the paratrooper right for three seconds of scaled time.</summary>
-    public IEnumerator<Wait> RightAnim() => Lean("isRight");
+    public IEnumerator<Wait> RightAnim() => new TrooperLean().Begin(paraTrooperAnimator, "isRight");
 
-    private IEnumerator<Wait> Lean(string side)
+    // every press starts a lean of its own; a lean that has run its course is taken up again (they all last as
+    // long, so the oldest is the first to be free)
+    private void StartLean(string side)
     {
-        paraTrooperAnimator?.SetBool(side, true);
-        paraTrooperAnimator?.SetBool("isIdle", false);
-        yield return Wait.ForSeconds(3f);
-        paraTrooperAnimator?.SetBool(side, false);
-        paraTrooperAnimator?.SetBool("isIdle", true);
+        TrooperLean? lean = null;
+        for (int i = 0; i < leans.Count; i++)
+        {
+            int at = (leanCursor + i) % leans.Count;
+            if (leans[at].Routine is not { IsDone: true }) continue;
+            lean = leans[at];
+            leanCursor = (at + 1) % leans.Count;
+            break;
+        }
+        if (lean is null)
+        {
+            lean = new TrooperLean();
+            leans.Add(lean);
+        }
+        lean.Routine = StartRoutine(lean.Begin(paraTrooperAnimator, side), lean.Routine);
     }
 
     private void SetDirection(ref bool flag, bool value)

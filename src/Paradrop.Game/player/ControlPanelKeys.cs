@@ -4,7 +4,7 @@ namespace Paradrop.Game.Player;
 
 /// <summary>
 /// Presses and releases the control panel's speed and turn buttons from named input buttons (keyboard,
-/// gamepad, on-screen buttons, scripts), on the frames the input goes down and up, so an on-screen
+/// gamepad, on-screen buttons, scripts) when the input goes down and up, so an on-screen
 /// button bound straight to the panel keeps working beside them.
 /// </summary>
 public class ControlPanelKeys : Component
@@ -17,23 +17,31 @@ public class ControlPanelKeys : Component
     public string TurnLeftButton = "Turn Left";
     public string TurnRightButton = "Turn Right";
 
+    // what each button was last seen doing; forgotten while the panel is away, so that a key already held
+    // when the panel comes up (Space held through the loading screen) presses it at once
+    private bool speedUp, speedDown, turnLeft, turnRight;
+
     protected override void OnFrame()
     {
         if (Panel is not { } panel) return;
         var input = World.Input;
-        if (input.GetButtonDown(SpeedUpButton)) panel.SpeedUpPressed();
-        if (input.GetButtonUp(SpeedUpButton)) panel.SpeedUpReleaseed();
-        if (input.GetButtonDown(SpeedDownButton)) panel.SpeedDownPressed();
-        if (input.GetButtonUp(SpeedDownButton)) panel.SpeedDownReleased();
-        if (input.GetButtonDown(TurnLeftButton)) panel.TrunedLeftButtonPressed();
-        if (input.GetButtonUp(TurnLeftButton)) panel.TrunedLeftButtonReleased();
-        if (input.GetButtonDown(TurnRightButton)) panel.TrunedRightButtonPressed();
-        if (input.GetButtonUp(TurnRightButton)) panel.TrunedRightButtonReleased();
+        if (Changed(input.GetButton(SpeedUpButton), ref speedUp)) { if (speedUp) panel.SpeedUpPressed(); else panel.SpeedUpReleaseed(); }
+        if (Changed(input.GetButton(SpeedDownButton), ref speedDown)) { if (speedDown) panel.SpeedDownPressed(); else panel.SpeedDownReleased(); }
+        if (Changed(input.GetButton(TurnLeftButton), ref turnLeft)) { if (turnLeft) panel.TrunedLeftButtonPressed(); else panel.TrunedLeftButtonReleased(); }
+        if (Changed(input.GetButton(TurnRightButton), ref turnRight)) { if (turnRight) panel.TrunedRightButtonPressed(); else panel.TrunedRightButtonReleased(); }
+    }
+
+    private static bool Changed(bool now, ref bool was)
+    {
+        if (now == was) return false;
+        was = now;
+        return true;
     }
 
     // a panel hidden while a key is held must not keep the command after the key is let go
     protected override void OnDisabled()
     {
+        speedUp = speedDown = turnLeft = turnRight = false;
         if (Panel is not { } panel) return;
         panel.SpeedUpReleaseed();
         panel.SpeedDownReleased();

@@ -53,6 +53,8 @@ public class HelicopterCamera : Component
             Rig.ChangeState(StateId);
             stateChosen = true;
         }
+        // a free pointer is for clicking a dialog: moving it there must not swing the view round
+        Rig.holdCamera = !World.Input.PointerLocked;
         float yaw = Helicopter.EulerAngles.Y;
         Rig.lookAngle += GameMath.DeltaAngle(lastYaw, yaw);
         lastYaw = yaw;

@@ -82,7 +82,8 @@ public class InputControl : PlayerInputFields
         float mouseX = input.GetAxisRaw("Mouse X");
         float mouseY = input.GetAxisRaw("Mouse Y");
         var controller = Gameplay_Script_Handler.gsh;
-        if (controller is not null && controller.allowMouseInput && (SwipeEnabled || (mouseX != 0f && mouseY != 0f)))
+        // the mouse looks only while the pointer is locked for it: moving it to a dialog's button is no look
+        if (controller is not null && controller.allowMouseInput && input.PointerLocked && (SwipeEnabled || (mouseX != 0f && mouseY != 0f)))
         {
             lookX = mouseX + lookInput.X;
             lookY = mouseY + lookInput.Y;

@@ -37,6 +37,17 @@ public sealed class DropZoneSceneTests : IDisposable
         for (int i = 0; i < (int)MathF.Ceiling(seconds / Frame); i++) world.Step(Frame);
     }
 
+    /// <summary>A finger on the touch screen.</summary>
+    private sealed class Finger : Paradrop.Engine.Input.IInputSource
+    {
+        public bool Down;
+
+        public void Poll(Paradrop.Engine.Input.InputService input)
+        {
+            if (Down) input.FeedTouch();
+        }
+    }
+
     // the dialogs and screens a player sees at once
     private string[] Showing() => new[] { c.loadingScreenObject, c.Starting_Dialogue, c.objective_dailoug, c.level_complete, c.level_fail, c.skipButton }
         .Where(o => o is { IsActiveInHierarchy: true }).Select(o => o!.Name).ToArray();
@@ -82,8 +93,17 @@ public sealed class DropZoneSceneTests : IDisposable
         Assert.Equal("Dive", CameraManager.Instance(world)!.activeStateID);
         Assert.True(diver.Get<RigidBody>()!.Velocity.Y < -15f);
         Assert.Empty(Showing());
-        // the parachute panel stands in for the walking stick, and reads out the fall
-        Assert.False(c.gp_1!.Transform.Find("MoveStick")!.SceneObject.ActiveSelf);
+        // the parachute panel stands in for the walking stick, and reads out the fall; on the desktop neither stick shows
+        var walkingStick = c.gp_1!.Transform.Find("MoveStick")!.SceneObject;
+        var steeringStick = c.gp_4.Transform.Find("ParachuteStick")!.SceneObject;
+        Assert.False(walkingStick.ActiveSelf);
+        Assert.False(steeringStick.ActiveSelf);
+        var finger = new Finger();
+        world.Input.AddSource(finger);
+        finger.Down = true;
+        Run(0.1f);
+        Assert.True(steeringStick.ActiveSelf);
+        Assert.False(walkingStick.ActiveSelf);
         var altitude = int.Parse(world.FindObject("ALTITUDE Value")!.Get<UiText>()!.Text.Split(' ')[0]);
         Assert.InRange(altitude, 1400, 1599);
         Assert.Equal("FREE FALL", world.FindObject("DiveState")!.Get<UiText>()!.Text);

@@ -24,13 +24,13 @@ public sealed class GameplaySceneTests : IDisposable
 
     public void Dispose() => world?.Dispose();
 
-    private (World world, Gameplay_Script_Handler controller, UiSystem ui) Open(int level, int team = 0)
+    private (World world, Gameplay_Script_Handler controller, UiSystem ui) Open(int level, int team = 0, bool answered = true)
     {
         world = new World(new WorldOptions { Seed = 5 });
         ContentCatalogue.RegisterAll(world.Catalogue);
         GameServices.Install(world);
         world.Prefs.SetInt("SelectedLevelPrefs", level);
-        world.Prefs.SetInt("ConsentAccepted", 1);
+        if (answered) world.Prefs.SetInt("ConsentAccepted", 1);
         if (team != 0) world.Prefs.SetInt("TeamID", team);
         Assert.True(world.LoadSceneNow("Gameplay"));
         return (world, Gameplay_Script_Handler.gsh!, UiSystem.Ensure(world));
@@ -158,6 +158,59 @@ public sealed class GameplaySceneTests : IDisposable
         Run(0.1f);
         Assert.True(c.pause_dailoug.ActiveSelf); // it waits for the player to resume
         Assert.False(w.Input.PointerLocked);
+    }
+
+    [Fact]
+    public void The_mouse_taken_to_a_dialogs_button_does_not_turn_the_view_and_looks_once_the_pointer_is_locked()
+    {
+        var (w, c, ui) = Open(2);
+        var input = new Paradrop.Engine.Input.ScriptedInput(() => w.Time.RealNow);
+        w.Input.AddSource(input);
+        Run(2.2f);
+        var look = c.PlayedLevel!.player!.Look!;
+        float pitch = look.Pitch, yaw = look.Yaw;
+        // the objective is up and the pointer free: the player takes the mouse down and across to its button
+        Assert.False(w.Input.PointerLocked);
+        input.SetAxis("Mouse X", 3f, 0.3f);
+        input.SetAxis("Mouse Y", -4f, 0.3f);
+        Run(0.4f);
+        Assert.True(ui.PressButton("Ok_dailoug_pressed"));
+        Run(0.7f);
+        Assert.True(w.Input.PointerLocked);
+        Assert.Equal(pitch, look.Pitch, 3);
+        Assert.Equal(yaw, look.Yaw, 3);
+
+        // fighting, the same mouse looks down and turns
+        input.SetAxis("Mouse X", 3f, 0.1f);
+        input.SetAxis("Mouse Y", -4f, 0.1f);
+        Run(0.2f);
+        Assert.True(look.Pitch > pitch + 5f, $"pitch {look.Pitch}");
+        Assert.NotEqual(yaw, look.Yaw, 1);
+    }
+
+    [Fact]
+    public void The_advertising_question_over_the_flight_in_frees_the_pointer_until_it_is_answered()
+    {
+        // the flight shows no dialog of its own, so only the question keeps the pointer free to answer it
+        var (w, _, ui) = Open(4, answered: false);
+        var input = new Paradrop.Engine.Input.ScriptedInput(() => w.Time.RealNow);
+        w.Input.AddSource(input);
+        var rig = w.Find<Paradrop.Game.Player.HelicopterCamera>(includeInactive: true)!.Rig!;
+        Run(2.5f);
+        Assert.False(w.Input.PointerLocked);
+        Assert.True(w.Input.PointerVisible);
+        // the pointer moving over to the question leaves the view alone
+        float look = rig.lookAngle;
+        input.SetAxis("Mouse X", 3f, 0.3f);
+        Run(0.4f);
+        Assert.Equal(look, rig.lookAngle);
+
+        Assert.True(ui.PressButton("Yes"));
+        Run(0.2f);
+        Assert.True(w.Input.PointerLocked); // mouse look round the helicopter
+        input.SetAxis("Mouse X", 3f, 0.3f);
+        Run(0.4f);
+        Assert.NotEqual(look, rig.lookAngle);
     }
 
     [Fact]

@@ -5,8 +5,8 @@ using Paradrop.Engine.Storage;
 namespace Paradrop.Desktop.Tests.Gameplay;
 
 /// <summary>
-/// The ridge and the escort played headless through the program with scripts: what the player picks up, the
-/// comrade's stops and his death, read back from the log, prefs.json and analytics.jsonl.
+/// The campaign's pickups, the ridge and the escort played headless through the program with scripts: what the
+/// player picks up, the comrade's stops and his death, read back from the log, prefs.json and analytics.jsonl.
 /// </summary>
 public sealed class RidgeAndEscortRunTests : IDisposable
 {
@@ -23,6 +23,27 @@ public sealed class RidgeAndEscortRunTests : IDisposable
         prefs.SetInt("cashEarned", 100);
         if (grenades > 0) prefs.SetInt("GernadesGiven", grenades);
         prefs.Flush();
+    }
+
+    [Theory]
+    // up the lane, then sideways through the first house's door to the pistol on its floor
+    [InlineData(2, "Pickup_Pistol", """
+        {"at":3.5,"axis":"Joystick Move Y","value":0.8,"for":3.0}
+        {"at":6.5,"axis":"Joystick Move X","value":-1,"for":2.5}
+        """)]
+    // from the depot's start to the rifle by the gate post
+    [InlineData(3, "Pickup_Rifle", """
+        {"at":3.5,"axis":"Joystick Move Y","value":0.52,"for":2.2}
+        {"at":3.5,"axis":"Joystick Move X","value":0.84,"for":2.2}
+        """)]
+    public void A_short_walk_from_the_start_finds_the_level_s_weapon(int level, string pickup, string walk)
+    {
+        Store(grenades: 0);
+        var run = Play(level, "{\"at\":3.0,\"click\":\"Ok_dailoug_pressed\"}\n" + walk + "\n{\"at\":9.0,\"quit\":true}\n");
+
+        Assert.Equal(0, run.Code);
+        var picked = run.Log.Split('\n').Where(l => l.StartsWith("Picked up ")).ToArray();
+        Assert.Equal(new[] { "Picked up " + pickup }, picked);
     }
 
     [Fact]

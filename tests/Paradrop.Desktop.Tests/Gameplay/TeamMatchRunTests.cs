@@ -64,4 +64,21 @@ public sealed class TeamMatchRunTests : IDisposable
         Assert.False(ints.TryGetProperty("UnlockedLevelsPrefs", out _));  // a match unlocks nothing
         Assert.DoesNotContain(log, l => l.Contains("User_Completed_Level_", StringComparison.Ordinal) || l.Contains("User_Failed_Level_", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("", 1)]               // never through the lobby: the player joins blue
+    [InlineData(",\"TeamID\":2", 2)]  // the side the lobby stored last stays
+    [InlineData(",\"TeamID\":7", 1)]  // no such side: blue
+    public void Opened_straight_from_the_command_line_the_match_puts_the_player_on_a_side(string storedTeam, int team)
+    {
+        File.WriteAllText(folder.File("prefs.json"), "{\"format\":1,\"int\":{\"ConsentAccepted\":1" + storedTeam + "},\"float\":{},\"string\":{}}");
+
+        var r = RunnerHarness.Run(new[] { "--headless", "--fixed-dt", "0.05", "--seed", "3", "--level", "6", "--seconds", "3", "--data-dir", folder.Path });
+
+        Assert.Equal(0, r.ExitCode);
+        var ints = JsonDocument.Parse(File.ReadAllText(folder.File("prefs.json"))).RootElement.GetProperty("int");
+        Assert.Equal(team, ints.GetProperty("TeamID").GetInt32());
+        Assert.Equal(6, ints.GetProperty("SelectedLevelPrefs").GetInt32());
+        Assert.Contains("Analytics: MultiPlayer_Match_Started", File.ReadAllLines(folder.File("game.log")));
+    }
 }

@@ -96,6 +96,42 @@ public sealed class TeamMatchSceneTests : IDisposable
         Assert.All(display.Feed, line => Assert.Equal("", line.Text));
     }
 
+    [Theory]
+    [InlineData(30f, 9.5f)]    // the roofed ruins of the east and the west
+    [InlineData(-9.5f, 9.5f)]
+    [InlineData(9.5f, -26f)]
+    public void Soldiers_walk_through_a_roofed_ruin_on_its_floor_not_on_its_roof(float x, float z)
+    {
+        var (w, _, _, _) = Open(team: 1, roster: 0);
+        var grid = Paradrop.Engine.Navigation.NavigationSystem.Of(w).Grid!;
+
+        Assert.True(grid.TryFindNearestPoint(new Vector3(x, 0.5f, z), 1.5f, Paradrop.Engine.Navigation.NavigationAreas.All, out var floor));
+        Assert.InRange(floor.Y, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void The_match_won_ends_on_the_final_scoreboard_inside_the_win_dialog()
+    {
+        var (w, model, _, _) = Open(team: 1, roster: 0);
+        var soldiers = TacticalRoster.Of(w).Soldiers.ToArray();
+        var blue = soldiers.First(s => s.TeamId == 1);
+        foreach (var red in soldiers.Where(s => s.TeamId == 2)) Kill(red, blue);
+        Run(2.2f);  // the dialog follows the last kill after a moment
+
+        var win = Gameplay_Script_Handler.gsh!.YouWin!;
+        Assert.True(win.ActiveSelf);
+        var results = win.GetInChildren<TeamMatchResults>()!;
+        Assert.True(results.IsActiveAndEnabled);
+        var labels = new List<UiText>();
+        results.SceneObject.GetAllInChildren(labels);
+        var texts = labels.Select(t => t.Text).ToArray();
+        Assert.Equal(8, texts.Count(t => t == "DEAD"));     // the whole red side
+        Assert.Equal(9, texts.Count(t => t == "ALIVE"));    // blue and the player
+        Assert.Equal(1, texts.Count(t => t == "8"));        // the one who took them all
+        Assert.Contains("You", texts);
+        Assert.Contains(texts, t => t == blue.Get<TacticalTarget>()!.DisplayName);
+    }
+
     private static void Kill(TacticalSoldier victim, TacticalSoldier killer) =>
         victim.Get<TacticalHealth>()!.TakeDamage(new Paradrop.Framework.Soldiers.DamageInfo(1e6f, Vector3.Zero, Vector3.UnitZ, killer.Transform, false));
 }

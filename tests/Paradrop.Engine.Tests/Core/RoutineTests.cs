@@ -30,6 +30,33 @@ public class RoutineTests
         }
     }
 
+    // one wait, then the end; taken up again without a new object
+    private sealed class Pause : IEnumerator<Wait>
+    {
+        private int left;
+
+        public Wait Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public Pause Again()
+        {
+            left = 1;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (left-- <= 0) return false;
+            Current = Wait.ForSeconds(0.05f);
+            return true;
+        }
+
+        public void Reset() => left = 1;
+
+        public void Dispose() { }
+    }
+
     private static (WorldFixture f, Waiter w) Make()
     {
         var f = new WorldFixture();
@@ -56,6 +83,31 @@ public class RoutineTests
         Assert.Equal(new[] { "scaled.end" }, w.Journal);
         Assert.True(again.IsDone);
         Assert.False(running.IsDone);
+    }
+
+    [Fact]
+    public void Prepared_routines_taken_up_all_at_once_run_to_their_end_without_allocating()
+    {
+        var (f, first) = Make();
+        using var _ = f;
+        // the first component runs the code once; the second one's first run is counted
+        var second = f.Scene.Create("second").Add(new Waiter());
+        var bodies = new Pause[6];
+        for (int i = 0; i < bodies.Length; i++) bodies[i] = new Pause();
+        var handles = new Routine[bodies.Length];
+        long allocated = 0;
+        foreach (var w in new[] { first, second })
+        {
+            for (int i = 0; i < bodies.Length; i++) handles[i] = w.PrepareRoutine();
+            f.Run(1, 0.02f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < bodies.Length; i++) handles[i] = w.StartRoutine(bodies[i].Again(), handles[i]);
+            f.Run(5, 0.02f);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(handles, h => Assert.True(h.IsDone));
+        }
+
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -28,6 +28,27 @@ public sealed class EngineLogTests
         Assert.Equal(written, Assert.Single(log.Recent));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(3)]
+    public void TheRecentWindowKeepsTheLatestLinesAndFillingItAllocatesNothing(int? capacity)
+    {
+        using var log = new EngineLog();
+        if (capacity is { } c) log.RecentCapacity = c;
+        var lines = new string[600];
+        for (int i = 0; i < lines.Length; i++) lines[i] = "Shooting " + i;
+        log.Write(lines[0]);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < lines.Length; i++) log.Write(lines[i]);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(log.RecentCapacity, log.Recent.Count);
+        Assert.Equal(lines[^1], log.Recent[^1]);
+        Assert.Equal(lines[^log.RecentCapacity], log.Recent[0]);
+    }
+
     [Fact]
     public void AFullDiskNeitherThrowsNorStopsTheLogAndIsReportedOnce()
     {

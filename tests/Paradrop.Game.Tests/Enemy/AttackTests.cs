@@ -90,12 +90,12 @@ public class AttackTests
         Assert.Equal(0, s.isCheckForGernade);
         Assert.True(s.m_Data.InHandGernade!.ActiveSelf);
         Assert.True(Vector3.Distance(s.m_Data.GunPosition!.Position, s.m_Data.Gun.Position) < 1e-4f);
-        Assert.Null(f.World.FindObject("Grenade"));
+        Assert.Null(f.FindInPlay("Grenade"));
 
         s.ThrowGernade();
         f.Run();
 
-        var thrown = f.World.FindObject("Grenade");
+        var thrown = f.FindInPlay("Grenade");
         Assert.NotNull(thrown);
         Assert.False(s.m_Data.InHandGernade.ActiveSelf);
         Assert.True(thrown!.Get<RigidBody>()!.Velocity.X > 15f);
@@ -169,7 +169,7 @@ public class AttackTests
 
         Assert.Equal(3, s.m_Data.m_SetValues.shootCount);
         Assert.True(s.m_Data.InHandGernade!.ActiveSelf);
-        Assert.Null(f.World.FindObject("Grenade"));
+        Assert.Null(f.FindInPlay("Grenade"));
         Assert.True(f.World.Log.Contains("gernade"));
     }
 

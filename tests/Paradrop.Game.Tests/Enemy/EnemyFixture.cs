@@ -39,6 +39,22 @@ internal sealed class EnemyFixture : IDisposable
         Player.Tag = "Player";
     }
 
+    /// <summary>The first active object of a name that is out in play: the spares parked by the soldiers' pool do not count.</summary>
+    public SceneObject? FindInPlay(string name)
+    {
+        var pool = EnemyManager.Instance(World)?.Pool;
+        var all = new List<Component>();
+        World.FindAll(all);
+        // an object without components of its own (a ragdoll's root) is found through its children's
+        foreach (var c in all)
+            for (var t = c.Transform; t is not null; t = t.Parent)
+            {
+                var obj = t.SceneObject;
+                if (obj.Name == name && (pool is null || !pool.Owns(obj) || pool.InPlay(obj))) return obj;
+            }
+        return null;
+    }
+
     public void Run(int frames = 1)
     {
         for (int i = 0; i < frames; i++) World.Step(Frame);

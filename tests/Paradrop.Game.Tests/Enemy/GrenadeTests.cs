@@ -94,6 +94,35 @@ public class GrenadeTests
         Assert.Equal(1, pool.SpareCount(template));
     }
 
+    [Fact]
+    public void Spares_added_ahead_of_play_wait_parked_and_the_first_throw_takes_one_that_bursts_like_a_fresh_one()
+    {
+        using var f = new EnemyFixture();
+        f.Floor();
+        var crate = Crate(f, "crate", new Vector3(7f, 0.5f, 0f));
+        var template = GrenadeTemplate(new SceneObject("Blast"));
+        var pool = f.Registry.Pool;
+        pool.SparesPerTemplate = 2;
+        for (int i = 0; i < 3; i++) pool.AddSpare(template);
+        f.Run(60); // a second of play: the spares neither fall, burst nor leave
+        Assert.Equal(2, pool.SpareCount(template));
+
+        var grenade = pool.Take(template, new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
+        Assert.True(pool.Owns(grenade));
+        Assert.Equal(1, pool.SpareCount(template));
+        grenade.Get<RigidBody>()!.Velocity = new Vector3(4f, 3f, 0f);
+        int frames = 0;
+        while (pool.InPlay(grenade) && frames < 200)
+        {
+            f.Run();
+            frames++;
+        }
+        Assert.InRange(frames, 20, 100);
+        f.Run();
+        Assert.True(crate.Velocity.Length() > 0.5f, $"the crate is pushed at {crate.Velocity}");
+        Assert.Equal(2, pool.SpareCount(template));
+    }
+
     private readonly record struct PooledThrow(SceneObject Grenade, SceneObject Blast, int Frames, Vector3 Burst, float Push);
 
     // one throw from the same spot at the same speed at a crate standing still at the same place; then the blast is waited out

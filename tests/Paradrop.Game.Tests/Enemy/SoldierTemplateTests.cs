@@ -90,7 +90,7 @@ public class SoldierTemplateTests
         for (int i = 0; i < 200 && burstAt is null; i++)
         {
             f.Run();
-            var grenade = f.World.FindObject("Enemy Grenade");
+            var grenade = f.FindInPlay("Enemy Grenade");
             if (grenade is not null && thrownAt is null) thrownAt = grenade.Transform.Position;
             var blast = f.World.FindObject("Grenade Blast");
             if (blast is not null) burstAt = blast.Transform.Position;
@@ -124,7 +124,7 @@ public class SoldierTemplateTests
         f.RunSeconds(0.52f);
 
         Assert.True(s.SceneObject.IsDestroyed);
-        var ragdoll = f.World.FindObject("Ragdoll")!;
+        var ragdoll = f.FindInPlay("Ragdoll")!;
         var head = ragdoll.Transform.Find("Head")!;
         var hips = ragdoll.Transform.Find("Hips")!;
         var spine = ragdoll.Transform.Find("Spine")!;
@@ -149,7 +149,7 @@ public class SoldierTemplateTests
 
         first.ApplyDamage(true);
         f.RunSeconds(0.52f);
-        var ragdoll = f.World.FindObject("Ragdoll")!;
+        var ragdoll = f.FindInPlay("Ragdoll")!;
         int bodies = physics.BodyCount;
         f.RunSeconds(10.2f);
         Assert.False(pool.InPlay(ragdoll));

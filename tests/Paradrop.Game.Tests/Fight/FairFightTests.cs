@@ -17,6 +17,7 @@ namespace Paradrop.Game.Tests.Fight;
 public sealed class FairFightTests
 {
     private const float Frame = 0.02f;
+    private const int Seeds = 9;
     private readonly ITestOutputHelper output;
 
     public FairFightTests(ITestOutputHelper output) => this.output = output;
@@ -40,6 +41,12 @@ public sealed class FairFightTests
         Assert.True(world.LoadSceneNow("Gameplay"));
         var ui = UiSystem.Ensure(world);
         for (int i = 0; i < 110; i++) world.Step(Frame);
+        // the helicopter's flight to the ridge is set down on its pad at once: the fight on foot is what is judged
+        if (world.Find<HelicopterOpening>() is { } flight)
+        {
+            flight.skip_flight_test = true;
+            for (int i = 0; i < 10; i++) world.Step(Frame);
+        }
         Assert.True(ui.PressButton("Ok_dailoug_pressed"));
         var model = Gameplay_Script_Handler.gsh!.PlayedLevel!;
         var player = model.player!;
@@ -67,7 +74,8 @@ public sealed class FairFightTests
             $"{o.Kills}/{o.Soldiers} kills, {o.Shots} rounds fired, {o.Hits} hits ({o.HitsPerKill:0.0} a kill), carried {o.Carried} + {o.PickedUp} picked up " +
             $"from {o.Boxes} boxes, health left {o.HealthLeft:0}, a full bar lasts {o.SecondsToDieUnderFire:0} s under fire");
 
-    // an average player wins most tries: two of three seeds, each a different fight
+    // an average player wins most tries: two in three of nine seeds, each a different fight (three seeds are too
+    // few to tell a fair fight from a lucky one)
     [Theory]
     [InlineData(2, WeaponSlots.Pistol)]
     [InlineData(3, WeaponSlots.Pistol)]
@@ -76,7 +84,7 @@ public sealed class FairFightTests
     {
         int won = 0;
         var lines = new List<string>();
-        foreach (int seed in new[] { 1, 2, 3 })
+        for (int seed = 1; seed <= Seeds; seed++)
         {
             var o = Play(level, seed, weapon);
             Report(level, seed, weapon == WeaponSlots.Rifle ? "rifle" : "pistol", o);
@@ -85,6 +93,6 @@ public sealed class FairFightTests
             // a kill costs about four body hits; a head hit ends it at once
             if (o.Won) Assert.InRange(o.HitsPerKill, 1f, 4.5f);
         }
-        Assert.True(won >= 2, $"level {level} won {won} of 3 times:\n{string.Join("\n", lines)}");
+        Assert.True(won * 3 >= Seeds * 2, $"level {level} won {won} of {Seeds} times:\n{string.Join("\n", lines)}");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paradrop.Content;
+using Paradrop.Content.Gameplay;
 using Paradrop.Engine;
 using Paradrop.Framework.Paths;
 using Paradrop.Game.Core;
@@ -36,13 +37,18 @@ public sealed class EscortMissionTests
         controller.Ok_dailoug_pressed();
         var comrade = model.SceneObject.GetInChildren<PathFollower>(includeInactive: true)!;
         var player = model.player!;
+        var state = comrade.SceneObject.Get<ComradeReadout>()!.State!;
         var soldiers = new List<EnemyBehaviourAI>();
         float walked = 0f;
+        int secondsInCover = 0, secondsMoving = 0;
 
         for (int second = 0; second < 400 && !controller.level_complete!.ActiveSelf; second++)
         {
             for (int i = 0; i < 50; i++) world.Step(step);
             walked = MathF.Max(walked, comrade.Transform.Position.Z);
+            // the read-out says whether he holds in cover or walks, long after the stop notice has gone
+            if (comrade.IsPaused) { Assert.Equal(ComradeReadout.InCoverText, state.Text); secondsInCover++; }
+            else if (comrade.IsWalking) { Assert.Equal(ComradeReadout.MovingText, state.Text); secondsMoving++; }
             // the player keeps a few metres behind him, unhurt, and downs whatever shows
             player.HitPoints = 100f;
             player.Transform.Position = comrade.Transform.Position + new Vector3(-1.5f, 0.2f, -4f);
@@ -54,6 +60,7 @@ public sealed class EscortMissionTests
 
         Assert.True(controller.level_complete!.ActiveSelf, $"the escort was not won; the comrade got to z = {walked:0}");
         Assert.True(comrade.IsFinished);
+        Assert.True(secondsInCover > 0 && secondsMoving > 0, $"in cover {secondsInCover} s, moving {secondsMoving} s");
         Assert.Equal(3, world.Log.Recent.Count(l => l == AIAlert.StopNotice));
         Assert.Equal(3, world.Log.Recent.Count(l => l == AIAlert.GoNotice));
         Assert.DoesNotContain("Companion died", world.Log.Recent);

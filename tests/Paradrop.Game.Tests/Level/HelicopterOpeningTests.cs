@@ -160,6 +160,41 @@ public sealed class HelicopterOpeningTests
         if (start) Assert.Equal(yaw, f.Mission.Game.Look.Yaw, 0.5f);
     }
 
+    [Theory]
+    [InlineData("crate")]
+    [InlineData("steep bank")]
+    public void The_player_never_steps_out_onto_a_crate_or_a_bank_too_steep_to_stand_on(string obstacle)
+    {
+        using var f = new Flight();
+        var facing = f.Mission.Model(4).playerPos!.Transform;
+        f.Opening.Facing = facing;
+        facing.Position = new Vector3(40f, 0f, 3f);
+        facing.Rotation = Quaternion.Identity;
+        // on the start itself: a crate waist-high, or a bank sloping at 60 degrees
+        var thing = new SceneObject(obstacle);
+        thing.Transform.SetParent(f.Mission.Model(4).SceneObject.Transform, false);
+        if (obstacle == "crate")
+        {
+            thing.Transform.LocalPosition = new Vector3(40f, 0.6f, 3f);
+            thing.Add(new BoxCollider { Size = new Vector3(1.2f, 1.2f, 1.2f) });
+        }
+        else
+        {
+            thing.Transform.LocalPosition = new Vector3(40f, 0.4f, 3f);
+            thing.Transform.LocalRotation = Paradrop.Engine.Mathematics.GameMath.FromEuler(0f, 0f, 60f);
+            thing.Add(new BoxCollider { Size = new Vector3(3f, 0.2f, 3f) });
+        }
+        f.Mission.RunSeconds(2.2f);
+        f.Opening.skip_flight_test = true;
+        f.Mission.Run(2);
+
+        // the next spot back along the way, on the ground
+        var at = f.Mission.Game.Player.Transform.Position;
+        Assert.Equal(40f, at.X, 0.1f);
+        Assert.Equal(0f, at.Z, 0.1f);
+        Assert.InRange(at.Y, 0f, 0.3f);
+    }
+
     [Fact]
     public void During_the_flight_the_fighting_buttons_stay_away_even_after_a_pause()
     {
@@ -205,5 +240,15 @@ public sealed class HelicopterOpeningTests
         Assert.True(f.Opening.HasArrived);
         Assert.True(f.Mission.Piece("objective_dailoug").ActiveSelf);
         Assert.InRange(Vector3.Distance(f.Body.Transform.Position, PadAt), 0f, 0.1f);
+
+        // the screen comes up out of black over a second and a half
+        var fader = f.Mission.Game.Player.Fader!;
+        Assert.True(fader.IsFading);
+        Assert.InRange(fader.Opacity, 0.9f, 1f);
+        f.Mission.RunSeconds(0.7f);
+        Assert.InRange(fader.Opacity, 0.4f, 0.6f);
+        f.Mission.RunSeconds(0.8f);
+        Assert.False(fader.IsFading);
+        Assert.Equal(0f, fader.Opacity);
     }
 }

@@ -195,4 +195,53 @@ public class OpeningTests
         Assert.True(m.Piece("objective_dailoug").ActiveSelf);
         Assert.Equal("Land in the clearing.", m.Controller.objectives!.Text);
     }
+
+    [Theory]
+    [InlineData(1, 2, "....", "..#.")]
+    [InlineData(1, 0, "...#", "#..#")] // the others keep their scene state
+    [InlineData(2, 2, "....", "....")] // not the sky-dive level: nothing changes
+    public void The_landing_body_of_the_chosen_soldier_shows_on_the_sky_dive_level(int level, int soldier, string before, string after)
+    {
+        using var m = new MissionFixture(level, prefs: p => p.Int(Paradrop.Game.Core.MyGameConstants.characterPrefs, soldier));
+        var line = m.Game.Scene.Create("JumpLine");
+        line.SetActive(false);
+        var bodies = new SceneObject?[before.Length];
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            var body = new SceneObject("Body " + i);
+            body.Transform.SetParent(line.Transform, false);
+            body.SetActive(before[i] == '#');
+            bodies[i] = body;
+        }
+        line.Add(new LandingCharacter { LandingChars = bodies });
+
+        line.SetActive(true);
+        m.Run();
+
+        Assert.Equal(after, new string(bodies.Select(b => b!.ActiveSelf ? '#' : '.').ToArray()));
+    }
+
+    [Fact]
+    public void The_end_of_a_dialogue_animation_shows_every_child_of_its_panel_but_not_theirs()
+    {
+        using var m = new MissionFixture(level: 1);
+        var panel = m.Game.Scene.Create("ConversationDialogue");
+        var handler = panel.Add(new AnimationEventHandler());
+        var children = new List<SceneObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var child = new SceneObject("Line " + i);
+            child.Transform.SetParent(panel.Transform, false);
+            child.SetActive(i == 1);
+            children.Add(child);
+        }
+        var nested = new SceneObject("Nested");
+        nested.Transform.SetParent(children[0].Transform, false);
+        nested.SetActive(false);
+
+        handler.DialogueAnimationCompleted();
+
+        Assert.All(children, c => Assert.True(c.ActiveSelf));
+        Assert.False(nested.ActiveSelf);
+    }
 }

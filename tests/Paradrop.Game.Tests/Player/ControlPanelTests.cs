@@ -142,6 +142,23 @@ public sealed class ControlPanelTests
     }
 
     [Fact]
+    public void A_key_held_before_the_panel_comes_up_presses_it_at_once()
+    {
+        // Space held through the loading screen: the flight begins climbing without a second press
+        using var p = new Panel();
+        p.Control.SceneObject.SetActive(false);
+        p.Input.Hold("Speed Up");
+        p.Run(3);
+        p.Control.SceneObject.SetActive(true);
+        p.Run(1);
+        Assert.True(p.Control.IsSpeedup);
+
+        p.Input.Release("Speed Up");
+        p.Run(1);
+        Assert.False(p.Control.IsSpeedup);
+    }
+
+    [Fact]
     public void A_lean_lasts_three_seconds_after_its_last_start()
     {
         using var p = new Panel();

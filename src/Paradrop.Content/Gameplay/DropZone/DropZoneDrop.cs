@@ -165,6 +165,8 @@ internal static class DropZoneDrop
         var knob = UiBuild.Panel(stick.Transform, "Knob", new UiColor(1f, 1f, 1f, 0.35f), UiBuild.Centre(0, 0, 120, 120), UiSprite.Disc("ParaKnob", 64));
         var joystick = stick.SceneObject.Add(new OnScreenJoystick { Knob = knob.Get<RectLayout>(), Radius = 110f });
         gp4.SceneObject.Add(new ControlPanel { joystickValue = joystick, StickAxisX = "Joystick Move X", StickAxisY = "Joystick Move Y", ParaTrooper = diver.SceneObject });
+        // the stick shows only to a player who plays by touch or asked for on-screen controls
+        gp4.SceneObject.Add(new TouchControls { Controls = new[] { stick.SceneObject } });
         gp4.SceneObject.Add(new HiddenWhileShown { Others = new[] { c.gp_1?.Transform.Find("MoveStick")?.SceneObject } });
         UiBuild.Label(stick.Transform, "Hint", "STEER", 26f, UiBuild.At(0.5f, 0f, 0, -30, 300, 40), color: new UiColor(1f, 1f, 1f, 0.7f), bold: true);
 
@@ -180,7 +182,9 @@ internal static class DropZoneDrop
         var altitude = Row("ALTITUDE", 24);
         var speed = Row("DESCENT", 122);
         var distance = Row("TO CLEARING", 220);
-        var state = UiBuild.Label(gp4, "DiveState", "FREE FALL", 30f, UiBuild.At(0.5f, 1f, 0, -60, 500, 44), color: gold, bold: true);
+        // on a shade of its own, so that it reads over the clearing's orange ring
+        var stateBack = UiBuild.Panel(gp4, "DiveStateBack", shade, UiBuild.At(0.5f, 1f, 0, -60, 300, 52));
+        var state = UiBuild.Label(stateBack.Transform, "DiveState", "FREE FALL", 30f, UiBuild.Centre(0, 0, 300, 52), color: gold, bold: true);
 
         var bar = UiBuild.Panel(gp4, "HeadingBar", shade, UiBuild.At(0.5f, 0f, 0, 150, 660, 56));
         UiBuild.Panel(bar.Transform, "Centre", new UiColor(1f, 1f, 1f, 0.6f), UiBuild.Centre(0, 0, 4, 56));

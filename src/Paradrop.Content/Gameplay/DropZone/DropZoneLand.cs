@@ -181,10 +181,8 @@ internal static class DropZoneLand
         LevelKit.Block(t, "PierSouth", new Vector3(0f, -3f, -10f), new Vector3(6f, 6f, 2f), LevelKit.Stone);
     }
 
-    private static readonly Mesh TreeTrunk = MeshFactory.Faceted(MeshFactory.Cylinder(0.35f, 4f, 5));
-    private static readonly Mesh TreeCrown = MeshFactory.Faceted(MeshFactory.Cone(3.2f, 9f, 6));
-
-    // hundreds of firs in one mesh; the fringe along its edge is the forest's edge seen from the clearing
+    // hundreds of firs in one mesh; the fringe along its edge is the forest's edge seen from the clearing.
+    // Seen from the air the firs cast no shadows worth a second drawing of the whole forest.
     private static void Forest(Transform env, Material shared)
     {
         var b = new MeshBuilder();
@@ -197,23 +195,43 @@ internal static class DropZoneLand
                 if (!InForest(px, pz)) continue;
                 float scale = 0.8f + (float)rng.NextDouble() * 0.6f;
                 var leaves = Rgba.Shade(Rgba.FromHex(0x355E28), 0.85f + (float)rng.NextDouble() * 0.3f);
-                AddTree(b, On(px, pz, -0.3f), scale, bark, leaves);
+                // inside the forest the crowns hide the trunks; only the fringe shows them
+                bool fringe = !InForest(px - 24f, pz) || !InForest(px + 24f, pz) || !InForest(px, pz - 24f) || !InForest(px, pz + 24f);
+                AddTree(b, On(px, pz, -0.3f), scale, bark, leaves, fringe);
             }
         // a few lone trees along the road and round the farm
         for (int i = 0; i < 40; i++)
         {
             float px = -400f + i * 20f + (float)rng.NextDouble() * 8f, pz = -92f - (float)rng.NextDouble() * 10f;
             if (MathF.Abs(px) < ClearingRadius + 20f) continue;
-            AddTree(b, On(px, pz, -0.3f), 0.9f, bark, Rgba.FromHex(0x4A7A34));
+            AddTree(b, On(px, pz, -0.3f), 0.9f, bark, Rgba.FromHex(0x4A7A34), trunk: true);
         }
-        LevelKit.Child(env, "Forest", Vector3.Zero).Add(new MeshRenderer { Mesh = b.Build("ForestTrees"), Material = shared });
+        LevelKit.Child(env, "Forest", Vector3.Zero).Add(new MeshRenderer { Mesh = b.Build("ForestTrees"), Material = shared, CastsShadows = false });
     }
 
-    private static void AddTree(MeshBuilder b, Vector3 at, float scale, Vector4 bark, Vector4 leaves)
+    // a fir of six faces of crown and, where it shows, a four-sided trunk, without the bases nobody sees
+    private static void AddTree(MeshBuilder b, Vector3 at, float scale, Vector4 bark, Vector4 leaves, bool trunk)
     {
-        var s = Matrix4x4.CreateScale(scale);
-        b.Append(TreeTrunk, s * Matrix4x4.CreateTranslation(at + new Vector3(0f, 2f * scale, 0f)), bark);
-        b.Append(TreeCrown, s * Matrix4x4.CreateTranslation(at + new Vector3(0f, 7f * scale, 0f)), leaves);
+        const int Sides = 6;
+        var tip = at + new Vector3(0f, 11.5f * scale, 0f);
+        float crownBase = 2.5f * scale, crown = 3.2f * scale, trunkRadius = 0.35f * scale, trunkTop = 3f * scale;
+        for (int i = 0; i < Sides; i++)
+        {
+            float a0 = i * MathF.Tau / Sides, a1 = (i + 1) * MathF.Tau / Sides;
+            var p0 = at + new Vector3(MathF.Sin(a0) * crown, crownBase, MathF.Cos(a0) * crown);
+            var p1 = at + new Vector3(MathF.Sin(a1) * crown, crownBase, MathF.Cos(a1) * crown);
+            float mid = (a0 + a1) * 0.5f;
+            b.AddFlatTriangle(p0, p1, tip, new Vector3(MathF.Sin(mid), 0.35f, MathF.Cos(mid)), leaves);
+        }
+        if (!trunk) return;
+        for (int i = 0; i < 4; i++)
+        {
+            float a0 = i * MathF.Tau / 4f, a1 = (i + 1) * MathF.Tau / 4f;
+            var d0 = new Vector3(MathF.Sin(a0) * trunkRadius, 0f, MathF.Cos(a0) * trunkRadius);
+            var d1 = new Vector3(MathF.Sin(a1) * trunkRadius, 0f, MathF.Cos(a1) * trunkRadius);
+            var up = new Vector3(0f, trunkTop, 0f);
+            b.AddQuad(at + d0, at + d1, at + d1 + up, at + d0 + up, (d0 + d1) * 0.5f, bark);
+        }
     }
 
     private static void FarmYard(Transform env)
@@ -251,7 +269,7 @@ internal static class DropZoneLand
     private static void Clouds(Transform env, Material shared)
     {
         var b = new MeshBuilder();
-        var puff = MeshFactory.Sphere(1f, 10, 6);
+        var puff = MeshFactory.Sphere(1f, 8, 5);
         var rng = new Random(99);
         var white = new Vector4(0.97f, 0.98f, 1f, 1f);
         for (int i = 0; i < 26; i++)

@@ -45,7 +45,8 @@ internal static class DropZoneOpening
         aircraft.Add(new MeshRenderer { Mesh = Airframe(), Material = new Material("Airframe") });
         LevelKit.Child(aircraft.Transform, "CabinInside", Vector3.Zero).Add(new MeshRenderer { Mesh = CabinInside(), Material = new Material("Cabin") { Emission = new Vector3(0.22f, 0.22f, 0.2f) }, CastsShadows = false });
         var lightMaterial = new Material("JumpLight", new Vector4(1f, 0.12f, 0.08f, 1f)) { Unlit = true };
-        LevelKit.Child(aircraft.Transform, "JumpLight", new Vector3(-1.3f, 1.12f, -1.9f)).Add(new MeshRenderer { Mesh = MeshFactory.Box(0.12f, 0.18f, 0.3f), Material = lightMaterial, CastsShadows = false });
+        // the jump light on the wall just ahead of the door, big enough to read from the far end of the hold
+        LevelKit.Child(aircraft.Transform, "JumpLight", new Vector3(-1.4f, 0.8f, -0.45f)).Add(new MeshRenderer { Mesh = MeshFactory.Box(0.08f, 0.3f, 0.42f), Material = lightMaterial, CastsShadows = false });
         SeatedSoldiers(scene, aircraft.Transform);
 
         var eye = LevelKit.Child(aircraft.Transform, "ShotCamera", Vector3.Zero);
@@ -94,7 +95,7 @@ internal static class DropZoneOpening
                 new ShotSequence.Shot(0f, new Vector3(-22f, 8f, -34f), new Vector3(-15f, 5f, -22f), new Vector3(0f, 0f, 0f)),
                 new ShotSequence.Shot(2.3f, new Vector3(30f, -12f, 50f), new Vector3(18f, -7f, 22f), new Vector3(0f, 0f, -4f)),
                 new ShotSequence.Shot(4.6f, new Vector3(-0.2f, 0.6f, 5.4f), new Vector3(-0.3f, 0.5f, 4.6f), new Vector3(-1.4f, 0.1f, -2.2f)),
-                new ShotSequence.Shot(8.6f, new Vector3(0.3f, 0.5f, -1.9f), new Vector3(-0.5f, 0.45f, -1.9f), new Vector3(-28f, -60f, -4f)),
+                new ShotSequence.Shot(8.6f, new Vector3(0.3f, 0.5f, -1.9f), new Vector3(-0.5f, 0.45f, -1.9f), new Vector3(-28f, -18f, -4f)),
             },
         });
 
@@ -128,7 +129,9 @@ internal static class DropZoneOpening
         b.Append(MeshFactory.Faceted(MeshFactory.Cone(1.7f, 3.6f, 12)), alongZ * Matrix4x4.CreateTranslation(0f, 0f, 8.5f + 1.8f), Olive);
         b.Append(MeshFactory.Faceted(MeshFactory.Cone(1.7f, 6f, 12)), Matrix4x4.CreateRotationX(-MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.4f, -8.5f - 3f), Olive);
         b.Append(MeshFactory.Box(2.2f, 0.6f, 1.2f), Matrix4x4.CreateTranslation(0f, 1.35f, 9.2f), Glass);
-        b.Append(MeshFactory.Box(30f, 0.35f, 3.6f), Matrix4x4.CreateTranslation(0f, 1.1f, 2f), DarkOlive);
+        // the wings meet the fuselage at its skin, so that none of them shows inside the hold
+        for (int side = -1; side <= 1; side += 2)
+            b.Append(MeshFactory.Box(13.3f, 0.35f, 3.6f), Matrix4x4.CreateTranslation(side * 8.35f, 1.1f, 2f), DarkOlive);
         b.Append(MeshFactory.Box(9f, 0.25f, 2.2f), Matrix4x4.CreateTranslation(0f, 1.2f, -13f), DarkOlive);
         b.Append(MeshFactory.Box(0.3f, 4f, 2.8f), Matrix4x4.CreateTranslation(0f, 3f, -13.2f), DarkOlive);
         for (int side = -1; side <= 1; side += 2)
