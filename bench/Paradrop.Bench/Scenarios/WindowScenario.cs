@@ -28,8 +28,8 @@ namespace Paradrop.Bench.Scenarios;
 internal sealed class WindowScenario : IBenchScenario
 {
     private const float FrameSeconds = 1f / 60f;
-    // on foot the warm-up is one lap of the square walk, so the reference draws as many meshes and triangles as the
-    // measured laps do
+    // the warm-up of the flights; on foot it is one lap of the square walk, so that the reference draws as many meshes
+    // and triangles as the measured laps do
     private const int WarmUpFrames = 120;
     private readonly int measuredFrames; // 20 s of game time, the sky-dive's 60 s
     private const int Width = 1280, Height = 720;
