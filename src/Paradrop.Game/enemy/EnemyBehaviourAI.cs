@@ -162,6 +162,14 @@ public class EnemyBehaviourAI : Component
         }
     }
 
+    // the rifle is parked on the chest for the whole throw: it hangs from the throwing hand, so it is put back on
+    // its place once the frame's animation has moved the hand
+    protected override void OnAfterFrame()
+    {
+        if (!isGernadeStart || dying || m_Data.Gun is not { } gun || m_Data.GunPosition is not { } parking) return;
+        gun.SetPositionAndRotation(parking.Position, parking.Rotation);
+    }
+
     /// <summary>Registers with the scene's registry and caches the transform, animator and navigation agent.</summary>
     public void SetAndGetValues()
     {

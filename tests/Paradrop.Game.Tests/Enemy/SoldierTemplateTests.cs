@@ -111,6 +111,39 @@ public class SoldierTemplateTests
     }
 
     [Fact]
+    public void The_rifle_stays_parked_on_the_chest_for_the_whole_throw_and_comes_back_to_the_hand_after_it()
+    {
+        using var f = new EnemyFixture(2);
+        Battlefield(f);
+        f.OnFoot(new Vector3(0f, 0f, 22f));
+        var s = Place(f, Vector3.Zero, x => x.Throws(10));
+        var gun = s.m_Data.Gun!;
+        var parking = s.m_Data.GunPosition!;
+        var held = gun.LocalPosition;
+        int throwing = 0;
+        float worst = 0f;
+
+        for (int i = 0; i < 300 && (throwing == 0 || s.isGernadeStart); i++)
+        {
+            f.Run();
+            if (!s.isGernadeStart) continue;
+            throwing++;
+            worst = MathF.Max(worst, Vector3.Distance(gun.Position, parking.Position));
+        }
+
+        Assert.True(throwing > 20, $"a throw of {throwing} frames");
+        Assert.True(worst < 0.01f, $"the rifle strays {worst} m from its place on the chest during the throw");
+        // the attack routine takes the rifle back into the hand at the end of its two-second wait for the throw
+        bool back = false;
+        for (int i = 0; i < 150 && !back; i++)
+        {
+            f.Run();
+            back = !s.isGernadeStart && Vector3.Distance(gun.LocalPosition, held) < 1e-4f;
+        }
+        Assert.True(back, $"the rifle stays at {gun.LocalPosition} in the hand's space");
+    }
+
+    [Fact]
     public void A_dead_soldier_with_a_ragdoll_leaves_a_body_that_slumps_with_its_limbs_together()
     {
         using var f = new EnemyFixture();
