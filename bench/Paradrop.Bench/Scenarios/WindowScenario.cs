@@ -22,11 +22,14 @@ namespace Paradrop.Bench.Scenarios;
 /// of a second of game time whatever the wall clock says, so every run sees the same frames. Figures: frames
 /// per second (median and 1 % low), process CPU per frame (the software rasteriser's threads included), meshes and
 /// triangles drawn per frame; between blocks of the game's frames a plain raylib drawing of as many meshes and
-/// triangles runs in the same window, and the game's median over the reference's is the ratio.
+/// triangles runs in the same window, and the game's median over the reference's is the ratio. Each window run
+/// happens in a process of its own, so that one scenario's window, context and caches never meet the next one's.
 /// </summary>
 internal sealed class WindowScenario : IBenchScenario
 {
     private const float FrameSeconds = 1f / 60f;
+    // the warm-up of the flights; on foot it is one lap of the square walk, so that the reference draws as many meshes
+    // and triangles as the measured laps do
     private const int WarmUpFrames = 120;
     private readonly int measuredFrames; // 20 s of game time, the sky-dive's 60 s
     private const int Width = 1280, Height = 720;
@@ -47,6 +50,11 @@ internal sealed class WindowScenario : IBenchScenario
 
     public void Run(BenchReport report)
     {
+        if (Environment.GetEnvironmentVariable(OwnProcessVariable) != "1")
+        {
+            RunInOwnProcess();
+            return;
+        }
         if (DisplayProbe.Problem(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), DisplayProbe.CanConnectX11) is { } problem)
         {
             Console.Error.WriteLine($"{Name}: no display ({problem}); run under a virtual screen (xvfb-run)");
@@ -65,6 +73,23 @@ internal sealed class WindowScenario : IBenchScenario
             world.Dispose();
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
+    }
+
+    private const string OwnProcessVariable = "PARADROP_BENCH_WINDOW_PROCESS";
+
+    // The figures come from the child's own report, passed through line by line.
+    private void RunInOwnProcess()
+    {
+        string self = Environment.ProcessPath ?? throw new InvalidOperationException("the bench cannot find its own program");
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        // run through the dotnet host, the child needs the bench's assembly named first
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(WindowScenario).Assembly.Location);
+        start.ArgumentList.Add(Name);
+        start.Environment[OwnProcessVariable] = "1";
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("the bench could not start " + Name);
+        while (child.StandardOutput.ReadLine() is { } line) Console.Out.WriteLine(line);
+        child.WaitForExit();
+        if (child.ExitCode != 0) Console.Error.WriteLine($"{Name}: the window run ended with exit code {child.ExitCode}");
     }
 
     private IBenchPilot? Open(World world, RaylibFrameHost host, string data)
@@ -105,13 +130,14 @@ internal sealed class WindowScenario : IBenchScenario
     private void Measure(World world, RaylibFrameHost host, IBenchPilot path, BenchReport report)
     {
         long warmDraws = 0, warmTriangles = 0;
-        for (int i = 0; i < WarmUpFrames; i++)
+        int warmUp = path is SquareWalk ? SquareWalk.LapFrames : WarmUpFrames;
+        for (int i = 0; i < warmUp; i++)
         {
             Frame(world, host, path);
             warmDraws += host.DrawCalls;
             warmTriangles += host.Triangles;
         }
-        using var reference = new ReferenceDrawing((int)(warmDraws / WarmUpFrames), (int)(warmTriangles / WarmUpFrames));
+        using var reference = new ReferenceDrawing((int)(warmDraws / warmUp), (int)(warmTriangles / warmUp));
         for (int i = 0; i < WarmUpFrames / 4; i++) reference.Frame();
 
         var game = new double[measuredFrames];
@@ -188,6 +214,10 @@ internal sealed class WindowScenario : IBenchScenario
     /// <summary>Walks four seconds ahead, turns a quarter right in one, and again: a square; a shot every half second.</summary>
     private sealed class SquareWalk : IBenchPilot
     {
+        /// <summary>Frames of one lap: four sides and four turns.</summary>
+        public const int LapFrames = 4 * SideFrames;
+
+        private const int SideFrames = 300;
         private const float OneFrame = 1.5f * FrameSeconds;
         private readonly ScriptedInput input;
         private readonly World world;
@@ -202,7 +232,7 @@ internal sealed class WindowScenario : IBenchScenario
 
         public void BeforeStep()
         {
-            int f = frame++ % 300;
+            int f = frame++ % SideFrames;
             if (f < 240) input.SetAxis("Joystick Move Y", 0.6f, OneFrame);
             else if (PlayerLook() is { } look)
                 input.SetAxis("Mouse X", 1.5f / (look.Sensitivity * look.FieldOfView / look.DefaultFieldOfView), OneFrame);

@@ -13,8 +13,6 @@ internal static class DepotLevel
     public const int Number = 3;
     public const string Objective = "Take the supply depot. A rifle lies by the gate.";
 
-    private static readonly Vector4 Gravel = Rgba.FromHex(0x9C9582);
-    private static readonly Vector4 Field = Rgba.FromHex(0x7C8F45);
     private static readonly Material Container = new("Container", Rgba.FromHex(0x4E5A36));
     private static readonly Material RustContainer = new("RustContainer", Rgba.FromHex(0x8A4B2E));
 
@@ -27,8 +25,21 @@ internal static class DepotLevel
         return outside * 0.15f + 0.8f * MathF.Sin(x * 0.06f) * MathF.Sin(z * 0.05f) * MathF.Min(1f, outside / 10f);
     }
 
-    private static Vector4 Colour(Vector3 p, Vector3 normal) =>
-        MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < Half + 2f ? Rgba.Shade(Gravel, 0.95f + 0.05f * MathF.Sin(p.X * 3f)) : Field;
+    // a gravel yard with patches of packed earth and oil, a concrete apron in from the gate; fields outside, and the
+    // dirt road the player comes up to the gate by
+    private static Vector4 Colour(Vector3 p, Vector3 normal)
+    {
+        if (MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) < Half + 2f)
+        {
+            if (MathF.Abs(p.X) < 4.5f && p.Z < -8f)
+                return Rgba.Shade(GroundPaint.Concrete, MathF.Abs(p.Z % 4f) < 0.25f ? 0.82f : 0.95f + 0.08f * GroundPaint.Patch(p.X, p.Z, 3f, 51));
+            var yard = Rgba.Lerp(GroundPaint.Gravel, GroundPaint.DarkDirt, (GroundPaint.Patch(p.X, p.Z, 7f, 53) - 0.45f) * 1.4f);
+            float oil = GroundPaint.Patch(p.X, p.Z, 2.5f, 57);
+            return oil > 0.78f ? Rgba.Shade(yard, 0.72f) : yard;
+        }
+        var field = GroundPaint.Meadow(p, 0.55f);
+        return MathF.Abs(p.X) < 3.6f && p.Z < 0f ? GroundPaint.Track(p.X, 2.6f, p, field) : field;
+    }
 
     public static LevelBranch Build(Scene scene, FirstPersonPlayer fps, SceneObject mainFps, SceneObject?[] bodies)
     {
@@ -80,6 +91,11 @@ internal static class DepotLevel
         level.Cover(CoverKind.Sandbags, new Vector3(-12f, 0f, 2f), 30f);
         level.Cover(CoverKind.Wall, new Vector3(8f, 0f, 26f), 0f);
         for (int i = 0; i < 6; i++) LevelKit.Tree(env, new Vector3(-44f + i * 17f, Height(-44f + i * 17f, -52f), -52f), 1.1f);
+        RockKit.Strew(env, Height, stackalloc Vector2[]
+        {
+            new(-40f, -40f), new(36f, -46f), new(-50f, 10f), new(48f, -10f), new(44f, 40f), new(-42f, 44f),
+            new(12f, -57f), new(-21f, -58f), new(-9f, -40f), new(14f, -38f),
+        }, 1.4f);
 
         // ten soldiers: five fight from cover and move between hiding places, three throw grenades, one watches
         // from the tower, the rest guard the gate and the warehouse; each comes for the player only when he is near

@@ -148,8 +148,9 @@ internal static class GameplayInterface
         UiBuild.Button(failBox, "home", "Main menu", c.home, UiBuild.Centre(0, 170, 420, 90), Grey);
         c.level_fail = fail;
 
-        var reason = UiBuild.Panel(root, "LevelFailReason", Red, UiBuild.At(0.5f, 0f, 0, 160, 900, 80)).SceneObject;
-        UiBuild.Label(reason.Transform, "Text", "Your comrade was killed.", 38f, bold: true);
+        // when the comrade died, his line takes the place of the usual one in the dialog
+        var reason = UiBuild.Panel(failBox, "LevelFailReason", Box, UiBuild.Centre(0, -60, 900, 80)).SceneObject;
+        UiBuild.Label(reason.Transform, "Text", "Your comrade was killed.", 38f, color: new UiColor(1f, 0.55f, 0.45f), bold: true);
         reason.SetActive(false);
         c.LevelFailReason = reason;
 

@@ -55,8 +55,11 @@ internal static class LevelKit
         Func<Vector3, Vector3, Vector4> colour)
     {
         var ground = Child(parent, name, Vector3.Zero);
-        // the ground takes shadows; casting them onto itself would cost a second drawing of every cell
-        ground.Add(new MeshRenderer { Mesh = MeshFactory.Terrain(size, size, cells, cells, height, colour, name: name + "Mesh"), Material = new Material(name), CastsShadows = false });
+        // the ground takes shadows; casting them onto itself would cost a second drawing of every cell. The painted
+        // colours come from the corners, the grit between them from a speckle texture laid every few metres
+        var material = new Material(name) { MainTexture = GroundPaint.Speckle };
+        var mesh = MeshFactory.Terrain(size, size, cells, cells, height, colour, GroundPaint.SpeckleTile, name + "Mesh");
+        ground.Add(new MeshRenderer { Mesh = mesh, Material = material, CastsShadows = false });
         var heights = new float[cells + 1, cells + 1];
         float cell = size / cells;
         for (int x = 0; x <= cells; x++)

@@ -13,9 +13,6 @@ internal static class VillageLevel
     public const int Number = 2;
     public const string Objective = "Clear the village. Find a weapon in the first house.";
 
-    private static readonly Vector4 Grass = Rgba.FromHex(0x5E8C3A);
-    private static readonly Vector4 DryGrass = Rgba.FromHex(0x8F9A4C);
-    private static readonly Vector4 Path = Rgba.FromHex(0x8C7452);
     private static readonly Vector4 Rock = Rgba.FromHex(0x7D786E);
 
     /// <summary>The hill rises to the north (+Z); a dirt lane runs up through the village.</summary>
@@ -29,9 +26,12 @@ internal static class VillageLevel
 
     private static Vector4 Colour(Vector3 p, Vector3 normal)
     {
-        if (normal.Y < 0.85f) return Rock;
-        if (MathF.Abs(p.X - 4f * MathF.Sin(p.Z * 0.05f)) < 3f && p.Z > -40f && p.Z < 50f) return Path;
-        return Rgba.Lerp(Grass, DryGrass, (p.Y - 4f) / 10f);
+        if (normal.Y < 0.85f) return Rgba.Shade(Rock, 0.9f + 0.2f * GroundPaint.Patch(p.X, p.Z, 3f, 41));
+        var meadow = GroundPaint.Meadow(p, (p.Y - 4f) / 10f);
+        // the lane, its gravel verges fading into the grass
+        float across = p.X - 4f * MathF.Sin(p.Z * 0.05f);
+        if (MathF.Abs(across) < 4.2f && p.Z > -40f && p.Z < 50f) return GroundPaint.Track(across, 3f, p, meadow);
+        return meadow;
     }
 
     private static Vector3 On(float x, float z, float lift = 0f) => new(x, Height(x, z) + lift, z);
@@ -72,6 +72,12 @@ internal static class VillageLevel
         float[] treeX = { -40f, -32f, -26f, 30f, 36f, 44f, -50f, 52f, -20f, 24f, 0f, -44f, 40f };
         float[] treeZ = { -30f, 10f, 40f, -36f, 14f, 44f, -5f, -10f, -50f, -52f, 60f, 58f, 60f };
         for (int i = 0; i < treeX.Length; i++) LevelKit.Tree(env, On(treeX[i], treeZ[i], -0.2f), 0.9f + (i % 3) * 0.2f);
+        // boulders on the slopes, clear of the lane and the patrols' ways
+        RockKit.Strew(env, Height, stackalloc Vector2[]
+        {
+            new(-28f, -20f), new(-34f, 28f), new(33f, -27f), new(38f, 31f), new(-47f, 13f), new(49f, 1f),
+            new(21f, 47f), new(-25f, 51f), new(-60f, -41f), new(61f, -45f), new(-17f, -45f), new(-36f, -8f),
+        }, 1.3f);
 
         // eight soldiers: a guard at the gate, wanderers in the lanes, two patrols, a grenadier on the square,
         // a hunter coming down from the ridge and a rifleman in cover by the big house

@@ -14,9 +14,11 @@ namespace Paradrop.Content.Menus;
 /// </summary>
 internal static class SettingsBuilder
 {
+    // three lines broken between bindings, so that no button is parted from its action
     private const string GamepadText =
-        "GAMEPAD  Left stick: walk (push fully to sprint)  ·  Right stick: look  ·  Right trigger: fire  ·  Left trigger: aim  ·  " +
-        "A: jump  ·  B: crouch  ·  X: reload  ·  Y: next weapon  ·  LB: grenade  ·  RB: melee  ·  Right stick click: view  ·  Start: pause  ·  D-pad: weapons";
+        "GAMEPAD  Left stick: walk (push fully to sprint)  ·  Right stick: look  ·  Right trigger: fire  ·  Left trigger: aim\n" +
+        "A: jump  ·  B: crouch  ·  X: reload  ·  Y: next weapon  ·  LB: grenade  ·  RB: melee\n" +
+        "Right stick click: view  ·  Start: pause  ·  D-pad: weapons";
 
     public static void Build(MenuBuild b, out Slider effects, out Slider music)
     {

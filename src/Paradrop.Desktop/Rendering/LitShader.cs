@@ -34,10 +34,12 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float backFace;
         uniform float unlit;
+        uniform vec4 flashPos;
+        uniform vec3 flashColor;
         out vec2 fragTexCoord;
         out vec4 fragAmbient;
         out vec4 fragSun;
-        out vec4 fragShadow;
+        out vec3 fragShadow;
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -54,8 +56,16 @@ internal sealed class LitShader : IDisposable
             // push the lookup off the surface, further where the sun grazes it, against self-shadowing stripes
             float grazing = 1.0 - clamp(abs(facing), 0.0, 1.0);
             vec4 p = lightVP * vec4(world + n * shadowParams.z * (1.0 + 2.5 * grazing), 1.0);
-            // w: how far shadows have faded towards the edge of their range
-            fragShadow = vec4(p.xyz / p.w * 0.5 + 0.5, clamp((d - shadowParams.y * 0.75) / (shadowParams.y * 0.25), 0.0, 1.0));
+            fragShadow = p.xyz / p.w * 0.5 + 0.5;
+            // shadows fade out towards the edge of their range instead of ending in a line: the faded share of the
+            // sunlight goes to the light that no shadow dims, so the pixel needs no fade of its own
+            float fade = clamp((d - shadowParams.y * 0.75) / (shadowParams.y * 0.25), 0.0, 1.0);
+            fragAmbient.rgb += fragSun.rgb * fade;
+            fragSun.rgb *= 1.0 - fade;
+            // a muzzle flash lights the corners round it (w: its reach), no shadow of its own
+            vec3 toFlash = flashPos.xyz - world;
+            float near = clamp(1.0 - length(toFlash) / flashPos.w, 0.0, 1.0);
+            fragAmbient.rgb += vertexColor.rgb * flashColor * (near * near * max(dot(n, normalize(toFlash + vec3(0.0, 1e-4, 0.0))), 0.0));
             if (unlit > 0.5) fragAmbient = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -66,7 +76,7 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragAmbient;
         in vec4 fragSun;
-        in vec4 fragShadow;
+        in vec3 fragShadow;
         uniform sampler2D texture0;
         SHADOW_SAMPLER
         uniform vec4 colDiffuse;
@@ -85,7 +95,7 @@ internal sealed class LitShader : IDisposable
             if (unlit < 0.5)
             {
                 vec3 light = fragAmbient.rgb;
-                if (fragSun.r + fragSun.g + fragSun.b > 0.0) light += fragSun.rgb * sunlit();
+                SUNLIGHT
                 rgb = mix(base.rgb * light + emission, fogColor, fragSun.a);
             }
             else rgb = base.rgb * fragAmbient.rgb;
@@ -97,23 +107,23 @@ internal sealed class LitShader : IDisposable
     private const string ShadowLookup = """
         float sunlit()
         {
-            if (shadowParams.x < 0.5 || fragShadow.w >= 1.0) return 1.0;
-            vec3 c = fragShadow.xyz;
+            if (shadowParams.x < 0.5) return 1.0;
+            vec3 c = fragShadow;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
             float z = c.z - shadowParams.w;
             float lit = 0.0;
             TAPS
-            // shadows fade out towards the edge of their range instead of ending in a line
-            return mix(lit, 1.0, fragShadow.w);
+            return lit;
         }
         """;
 
-    private readonly int toSun, sunColor, ambientSky, ambientGround, fogColor, fogParams, viewPos, unlit, emission, texScale, lightVP, shadowParams, backFace;
+    private readonly int flashPos, flashColor, toSun, sunColor, ambientSky, ambientGround, fogColor, fogParams, viewPos, unlit, emission, texScale, lightVP, shadowParams, backFace;
 
     /// <summary>
-    /// The shader for a number of shadow-map samples (1, 4 or 9). With depth comparison in the sampler each
-    /// sample is already a filtered 2×2 comparison, so even one gives soft-edged texels instead of stairs.
+    /// The shader for a number of shadow-map samples (1, 4 or 9), or 0 for surfaces out of the shadows' reach, which
+    /// then skip the lookup. With depth comparison in the sampler each sample is already a filtered 2×2 comparison,
+    /// so even one gives soft-edged texels instead of stairs.
     /// </summary>
     public LitShader(EngineLog log, int shadowTaps, bool compareSampler)
     {
@@ -121,17 +131,24 @@ internal sealed class LitShader : IDisposable
         string tap = compareSampler ? "texture(texture1, vec3(c.xy + {0}, z))" : "(z > texture(texture1, c.xy + {0}).r ? 0.0 : 1.0)";
         string taps = shadowTaps switch
         {
-            <= 1 => "lit = " + string.Format(tap, "vec2(0.0)") + ";",
+            <= 0 => "lit = 1.0;",
+            1 => "lit = " + string.Format(tap, "vec2(0.0)") + ";",
             <= 4 => "for (int i = 0; i < 4; i++) lit += " + string.Format(tap, "(vec2(i & 1, i >> 1) - 0.5) * texel") + "; lit *= 0.25;",
             _ => "for (int x = -1; x <= 1; x++) for (int y = -1; y <= 1; y++) lit += " + string.Format(tap, "vec2(x, y) * texel") + "; lit /= 9.0;",
         };
+        // a software rasteriser runs both sides of a branch that differs across a block of pixels, so the lookup
+        // costs every lit pixel unless the shader leaves it out altogether
+        string sunlight = shadowTaps <= 0 ? "light += fragSun.rgb;" : "if (fragSun.r + fragSun.g + fragSun.b > 0.0) light += fragSun.rgb * sunlit();";
         string fragment = FragmentSource
+            .Replace("SUNLIGHT", sunlight)
             .Replace("SHADOW_SAMPLER", compareSampler ? "uniform sampler2DShadow texture1;" : "uniform sampler2D texture1;")
             .Replace("SHADOW_LOOKUP", ShadowLookup.Replace("TAPS", taps));
         Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         IsOwn = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsOwn) log.Write("the lighting shader did not compile; drawing without lighting");
         toSun = Raylib.GetShaderLocation(Shader, "toSun");
+        flashPos = Raylib.GetShaderLocation(Shader, "flashPos");
+        flashColor = Raylib.GetShaderLocation(Shader, "flashColor");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
         ambientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
@@ -148,7 +165,7 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Shadow-map samples per pixel.</summary>
+    /// <summary>Shadow-map samples per pixel (0: no lookup).</summary>
     public int Taps { get; }
 
     /// <summary>Whether our shader compiled (otherwise raylib's default one stands in).</summary>
@@ -166,6 +183,14 @@ internal sealed class LitShader : IDisposable
         Set(fogParams, new Vector3(fogStart, fogEnd, fogOn ? 1f : 0f));
         Set(viewPos, eye);
         SetBackFaces(false);
+    }
+
+    /// <summary>Sets the flash of light of the frame (raylib's frame); a colour of zero when none is burning.</summary>
+    public void SetFlash(Vector3 position, Vector3 color, float range)
+    {
+        if (!IsOwn) return;
+        Raylib.SetShaderValue(Shader, flashPos, new Vector4(position, MathF.Max(range, 0.01f)), ShaderUniformDataType.Vec4);
+        Set(flashColor, color);
     }
 
     /// <summary>Turns shadows on with the shadow map's transform, range and texel size, or off.</summary>

@@ -18,6 +18,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EngineLog log;
     private readonly LitShader?[] shaders = new LitShader?[10];
     private LitShader shader;
+    // the shader with the frame's shadow lookup, and the one without it for surfaces out of the shadows' reach
+    private LitShader lookupShader, plainShader;
+    private bool shadowedFrame;
+    private float shadowReach;
     private readonly EffectPainter effects;
     private readonly ShadowMap shadows;
     private readonly MultisampleTarget multisample;
@@ -29,7 +33,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures = new GpuTextureCache(log);
         this.log = log;
         GlFunctions.Load();
-        shader = ShaderFor(1);
+        shader = lookupShader = ShaderFor(1);
+        plainShader = ShaderFor(0);
         effects = new EffectPainter(textures);
         shadows = new ShadowMap(log);
         multisample = new MultisampleTarget(log);
@@ -66,7 +71,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = registry.Sun;
         var quality = world.Quality.Current;
         bool shadowed = shader.IsOwn && sun is not null && shadows.Render(list, meshes, sun.Direction, quality, now);
-        UseShader(ShaderFor(quality.ShadowFilterTaps));
+        lookupShader = ShaderFor(quality.ShadowFilterTaps);
+        plainShader = ShaderFor(0);
+        shadowedFrame = shadowed;
+        shadowReach = shadows.Range;
+        UseShader(shadowed ? lookupShader : plainShader);
         if (shadowed)
         {
             DrawCalls += shadows.DrawCalls;
@@ -92,8 +101,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         };
         Rlgl.SetClipPlanes(camera.NearClip, list.FarClip);
         Raylib.BeginMode3D(view);
-        SetFrameLighting(registry, lighting, view.Position);
-        shader.SetShadows(shadowed, shadows.LightViewProjection, shadows.Range, shadows.TexelSize);
+        SetFrameLighting(plainShader, registry, lighting, view.Position, world.Time.Now);
+        plainShader.SetShadows(false, default, shadows.Range, shadows.TexelSize);
+        if (shadowed)
+        {
+            SetFrameLighting(lookupShader, registry, lighting, view.Position, world.Time.Now);
+            lookupShader.SetShadows(true, shadows.LightViewProjection, shadows.Range, shadows.TexelSize);
+        }
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.Depth : default;
         // opaque surfaces replace what is behind them: blending them would only cost a read of every pixel
         Rlgl.DisableColorBlend();
@@ -109,10 +123,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures.Sweep(now);
     }
 
-    // one compiled shader per shadow filter, made the first time a preset asks for it
+    // one compiled shader per shadow filter (0: none), made the first time a frame asks for it
     private LitShader ShaderFor(int taps)
     {
-        taps = taps <= 1 ? 1 : taps <= 4 ? 4 : 9;
+        taps = taps <= 0 ? 0 : taps <= 1 ? 1 : taps <= 4 ? 4 : 9;
         return shaders[taps] ??= new LitShader(log, taps, GlFunctions.Available);
     }
 
@@ -123,7 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Shader = wanted.Shader;
     }
 
-    private void SetFrameLighting(RenderRegistry registry, Lighting lighting, Vector3 eye)
+    private static void SetFrameLighting(LitShader shader, RenderRegistry registry, Lighting lighting, Vector3 eye, double now)
     {
         var sun = registry.Sun;
         var towardsSun = sun is null ? Vector3.UnitY : RightHandedFrame.Direction(-sun.Direction);
@@ -131,6 +145,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fog = lighting.Fog;
         shader.SetFrame(Vector3.Normalize(towardsSun), sunColor, lighting.AmbientColor, lighting.GroundAmbientColor,
             fog.Color, fog.Start, fog.End, fog.Enabled, eye);
+        var flash = registry.Flash;
+        shader.SetFlash(RightHandedFrame.Point(flash.Position), flash.Color * flash.Strength(now), flash.Range);
     }
 
     private void DrawItems(ReadOnlySpan<RenderItem> items, double now)
@@ -140,6 +156,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ref readonly var item = ref items[i];
             var gpu = meshes.Get(item.Mesh, now);
             if (gpu is null || item.SubMesh >= gpu.Parts.Length) continue;
+            // wholly past the range where shadows have faded out: the same picture without the lookup
+            bool reached = shadowedFrame && item.Distance - item.Radius < shadowReach;
+            UseShader(reached ? lookupShader : plainShader);
             DrawPart(gpu.Parts[item.SubMesh], item.Material, RightHandedFrame.ModelMatrix(item.World), now);
         }
     }

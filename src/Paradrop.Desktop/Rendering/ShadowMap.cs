@@ -31,6 +31,8 @@ internal sealed class ShadowMap : IDisposable
     private RenderTexture2D target;
     private int size;
     private bool broken;
+    private int framesServed;
+    private Vector3 lastSun;
 
     public ShadowMap(EngineLog log)
     {
@@ -72,7 +74,16 @@ internal sealed class ShadowMap : IDisposable
         var forward = list.Forward;
         int detail = quality.ShadowDetail;
         if (detail <= 0 || quality.ShadowResolution <= 0 || broken) return false;
+        bool sameMap = size == quality.ShadowResolution && Range == quality.ShadowRange && sunDirection == lastSun;
         if (!Ensure(quality.ShadowResolution)) return false;
+        // the last drawing still serves: its transform goes with it, so the shadows stay where they were cast
+        if (sameMap && ++framesServed < quality.ShadowRefreshFrames)
+        {
+            DrawCalls = Triangles = 0;
+            return true;
+        }
+        framesServed = 0;
+        lastSun = sunDirection;
         Range = quality.ShadowRange;
         TexelSize = Range * 2f / size;
 

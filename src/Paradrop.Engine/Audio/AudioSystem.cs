@@ -9,7 +9,8 @@ public sealed class AudioSystem : WorldSystem
     /// <inheritdoc />
     public override SystemOrder Order => SystemOrder.Audio;
 
-    private readonly List<AudioSource> playing = new();
+    // room for the sources of a busy fight (every soldier's voice and gun) from the start, so that a new peak allocates nothing
+    private readonly List<AudioSource> playing = new(128);
     private readonly List<AudioListener> listeners = new();
     private IAudioBackend backend = new SilentAudioBackend();
     private bool warnedNoListener;

@@ -18,6 +18,12 @@ public sealed record QualityLevel(int Index, string Name, int AntiAliasing, int 
     /// <summary>Shadow-map samples per pixel: 1 hard edges, 4 or 9 softened ones.</summary>
     public int ShadowFilterTaps { get; init; } = 4;
 
+    /// <summary>
+    /// Frames one drawing of the shadow map serves (1: every frame). The map stays put in the world between drawings,
+    /// so still shadows stay where they are; only a moving caster's shadow trails by a frame.
+    /// </summary>
+    public int ShadowRefreshFrames { get; init; } = 1;
+
     /// <summary>Bounding radius in metres below which an object casts no shadow, unless it is part of a character.</summary>
     public float ShadowCasterMinRadius { get; init; }
 

@@ -99,8 +99,11 @@ public sealed class SettingsScreen : Component
         Switch(OnScreenControls, settings.OnScreenControls);
         Switch(Fullscreen, settings.Fullscreen);
         Switch(VSync, World.Quality.VSync);
+        // before any size is chosen, the window's own size is the one marked
+        var size = settings.WindowSize;
+        if (size == (0, 0) && World.GetSystem<UiSystem>() is { } ui) size = (ui.ScreenWidth, ui.ScreenHeight);
         for (int i = 0; i < WindowSizes.Length; i++)
-            Choose(WindowSizes[i], !settings.Fullscreen && settings.WindowSize == PlayerSettings.WindowSizes[i]);
+            Choose(WindowSizes[i], !settings.Fullscreen && size == PlayerSettings.WindowSizes[i]);
         for (int i = 0; i < FrameCaps.Length; i++) Choose(FrameCaps[i], World.Quality.FrameRateCap == PlayerSettings.FrameCaps[i]);
     }
 

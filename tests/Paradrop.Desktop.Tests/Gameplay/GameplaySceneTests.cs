@@ -2,6 +2,7 @@ using System.Reflection;
 using Paradrop.Content;
 using Paradrop.Engine;
 using Paradrop.Engine.UI;
+using Paradrop.Framework.Weapons;
 using Paradrop.Game.Core;
 using Paradrop.Game.Enemy;
 using Paradrop.Game.Level;
@@ -24,9 +25,10 @@ public sealed class GameplaySceneTests : IDisposable
 
     public void Dispose() => world?.Dispose();
 
-    private (World world, Gameplay_Script_Handler controller, UiSystem ui) Open(int level, int team = 0, bool answered = true)
+    private (World world, Gameplay_Script_Handler controller, UiSystem ui) Open(int level, int team = 0, bool answered = true, int grenadesBought = -1)
     {
         world = new World(new WorldOptions { Seed = 5 });
+        if (grenadesBought >= 0) world.Prefs.SetInt("GernadesGiven", grenadesBought);
         ContentCatalogue.RegisterAll(world.Catalogue);
         GameServices.Install(world);
         world.Prefs.SetInt("SelectedLevelPrefs", level);
@@ -119,6 +121,48 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Equal(10 + MissionRewards[level], w.Prefs.GetInt("cashEarned"));
         Assert.Equal(level + 1, w.Prefs.GetInt("UnlockedLevelsPrefs"));
         Assert.Equal(MissionRewards[level].ToString(), c.LevelRewardCash!.GetInChildren<UiText>(true)!.Text);
+    }
+
+    [Theory]
+    // level, grenades bought in the store (-1: never), the slot owned as the level opens, grenades in it
+    [InlineData(2, 5, true, 5)]
+    [InlineData(3, 5, true, 5)]
+    [InlineData(4, 5, false, 5)] // the ridge keeps them in the grenade pickup
+    [InlineData(5, 5, true, 5)]
+    [InlineData(2, 0, true, 0)]
+    [InlineData(3, -1, true, 3)]
+    [InlineData(4, -1, false, 3)]
+    [InlineData(5, -1, true, 3)]
+    public void The_grenades_bought_in_the_store_come_into_the_missions_that_allow_them(int level, int bought, bool owned, int grenades)
+    {
+        var (_, c, _) = Open(level, grenadesBought: bought);
+        Run(0.5f);
+
+        var slot = c.PlayedLevel!.player!.Inventory!.GetSlot(WeaponSlots.Grenades)!;
+        Assert.Equal(owned, slot.Owned);
+        Assert.Equal(grenades, slot.ReserveAmmo);
+    }
+
+    [Fact]
+    public void When_the_comrade_dies_the_failed_mission_says_so_in_its_dialog_and_his_read_out_stops_telling_where_he_is()
+    {
+        var (w, c, ui) = Open(5);
+        Run(2.2f);
+        Assert.True(ui.PressButton("Ok_dailoug_pressed"));
+        Run(3f);
+        var comrade = c.PlayedLevel!.SceneObject.GetInChildren<CompanionHealth>(includeInactive: true)!;
+        var state = comrade.SceneObject.Get<Paradrop.Content.Gameplay.ComradeReadout>()!.State!;
+        Assert.Equal(Paradrop.Content.Gameplay.ComradeReadout.MovingText, state.Text);
+
+        comrade.Die();
+        Run(2.5f);
+
+        Assert.True(c.level_fail!.ActiveSelf);
+        Assert.True(c.LevelFailReason!.IsActiveInHierarchy);
+        // the reason sits in the dialog over its usual line
+        Assert.True(c.LevelFailReason.Transform.IsChildOf(c.level_fail.Transform));
+        Assert.Equal("Your comrade was killed.", c.LevelFailReason.GetInChildren<UiText>()!.Text);
+        Assert.Equal("", state.Text);
     }
 
     private static readonly int[] MissionRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };

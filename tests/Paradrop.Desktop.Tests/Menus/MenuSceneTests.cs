@@ -205,6 +205,23 @@ public sealed class MenuSceneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0, 0, 1)]      // nothing chosen yet: the window's own size is marked
+    [InlineData(1600, 900, 0, 0, 2)]
+    [InlineData(1000, 700, 0, 0, -1)]     // a size of the player's own dragging matches no button
+    [InlineData(1280, 720, 1920, 1080, 3)] // a chosen size is marked whatever the window is now
+    public void The_display_page_marks_the_window_size_in_use(int width, int height, int chosenWidth, int chosenHeight, int marked)
+    {
+        if (chosenWidth != 0) PlayerSettings.Of(world).SetWindowSize(chosenWidth, chosenHeight);
+        var ui = world.GetSystem<UiSystem>()!;
+        ui.SetScreenSize(width, height);
+        var screen = world.Find<SettingsScreen>(includeInactive: true)!;
+        Assert.True(ui.PressButton("settingsDialoug true"));
+        world.Step(0.02f);
+        for (int i = 0; i < screen.WindowSizes.Length; i++)
+            Assert.Equal(i == marked, screen.WindowSizes[i]!.Sprite == screen.On);
+    }
+
     [Fact]
     public void The_join_buttons_sit_clear_of_the_rosters()
     {

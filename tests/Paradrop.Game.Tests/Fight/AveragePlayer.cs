@@ -7,6 +7,7 @@ using Paradrop.Framework;
 using Paradrop.Framework.Player;
 using Paradrop.Framework.Weapons;
 using Paradrop.Game.Enemy;
+using Paradrop.Game.Level;
 
 namespace Paradrop.Game.Tests.Fight;
 
@@ -15,8 +16,8 @@ namespace Paradrop.Game.Tests.Fight;
 /// sees only what is on screen (soldiers inside the view with nothing in between) and the hit marker that points
 /// at whoever shot him; he reacts 0.3 to 0.5 s after a soldier comes into view, turns the mouse at a human rate,
 /// aims at the chest with a few degrees of error, taps the trigger about three times a second, reloads an empty
-/// gun, walks the soldiers' ground towards the nearest soldier he knows of, and picks up dropped ammunition
-/// when he runs low. He keeps the figures the fight is judged by.
+/// gun, walks the soldiers' ground towards the nearest soldier he knows of (on an escort, after the comrade
+/// while nobody shows), and picks up dropped ammunition when he runs low. He keeps the figures the fight is judged by.
 /// </summary>
 internal sealed class AveragePlayer : IInputSource
 {
@@ -28,6 +29,7 @@ internal sealed class AveragePlayer : IInputSource
     private readonly List<EnemyBehaviourAI> soldiers;
     private readonly NavPath path = new();
     private readonly Random random;
+    private readonly CompanionHealth? comrade;
     private EnemyBehaviourAI? target;
     private float reactionLeft, tapLeft, errorLeft, repathLeft, lastHitPoints;
     private Vector2 aimError;
@@ -44,6 +46,7 @@ internal sealed class AveragePlayer : IInputSource
         this.soldiers = soldiers;
         random = new Random(seed);
         lastHitPoints = player.HitPoints;
+        comrade = world.Find<CompanionHealth>();
         world.Input.AddSource(this);
     }
 
@@ -85,7 +88,7 @@ internal sealed class AveragePlayer : IInputSource
         CountKills();
         CountPickups();
 
-        if (target is null || !Alive(target) || !Sees(target, eye, look))
+        if (target is null || !InPlay(target) || !Sees(target, eye, look))
         {
             var seen = NearestSeen(eye, look);
             if (seen != target)
@@ -172,8 +175,11 @@ internal sealed class AveragePlayer : IInputSource
         }
         EnemyBehaviourAI? nearest = null;
         foreach (var s in soldiers)
-            if (Alive(s) && (nearest is null || Vector3.Distance(feet, s.Transform.Position) < Vector3.Distance(feet, nearest.Transform.Position))) nearest = s;
-        return nearest?.Transform.Position;
+            if (InPlay(s) && (nearest is null || Vector3.Distance(feet, s.Transform.Position) < Vector3.Distance(feet, nearest.Transform.Position))) nearest = s;
+        if (nearest is not null) return nearest.Transform.Position;
+        // nobody to fight yet on an escort: keep up with the comrade, a few metres behind him
+        if (comrade is { IsDead: false } && Vector3.Distance(feet, comrade.Transform.Position) > 6f) return comrade.Transform.Position;
+        return null;
     }
 
     // turns the mouse towards angles at a human rate; returns how far off the aim still is, in degrees
@@ -214,7 +220,7 @@ internal sealed class AveragePlayer : IInputSource
         float bestDistance = float.MaxValue;
         foreach (var s in soldiers)
         {
-            if (!Alive(s) || !Sees(s, eye, look)) continue;
+            if (!InPlay(s) || !Sees(s, eye, look)) continue;
             float d = Vector3.Distance(eye, Chest(s));
             if (d < bestDistance) (best, bestDistance) = (s, d);
         }
@@ -240,6 +246,9 @@ internal sealed class AveragePlayer : IInputSource
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z) + new Vector3(1e-6f, 0f, 0f));
 
     private static bool Alive(EnemyBehaviourAI s) => s.m_Data.Health > 0f && !s.IsDestroyed;
+
+    // standing and shown: the soldiers an escort wakes later are hidden until then
+    private static bool InPlay(EnemyBehaviourAI s) => Alive(s) && s.SceneObject.IsActiveInHierarchy;
 
     private static Vector3 Chest(EnemyBehaviourAI soldier) => soldier.Transform.Position + new Vector3(0f, 1.15f, 0f);
 

@@ -22,10 +22,10 @@ public sealed class FairFightTests
 
     public FairFightTests(ITestOutputHelper output) => this.output = output;
 
-    internal sealed record Outcome(bool Won, bool Died, float Seconds, int Kills, int Soldiers, int Shots, int Carried, int PickedUp,
+    internal sealed record Outcome(bool Won, bool Died, bool Failed, float Seconds, int Kills, int Soldiers, int Shots, int Carried, int PickedUp,
         int Boxes, int Hits, float HitsPerKill, float SecondsToDieUnderFire, float HealthLeft);
 
-    /// <summary>Plays one level to its end (or 300 s) and returns the figures.</summary>
+    /// <summary>Plays one level to its end (or 600 s: an escort walks for minutes) and returns the figures.</summary>
     internal static Outcome Play(int level, int seed, int weapon)
     {
         EnemyFixture.ResetStatics();
@@ -51,10 +51,12 @@ public sealed class FairFightTests
         var model = Gameplay_Script_Handler.gsh!.PlayedLevel!;
         var player = model.player!;
         var soldiers = new List<EnemyBehaviourAI>();
-        model.Enemies!.GetAllInChildren(soldiers);
+        // an escort's soldiers wait hidden until the comrade comes near
+        model.Enemies!.GetAllInChildren(soldiers, includeInactive: true);
         int carried = player.CurrentSlot is { } g ? g.LoadedRounds + g.ReserveAmmo : 0;
         var bot = new AveragePlayer(world, player, soldiers, seed);
-        while (bot.Seconds < 300f && model.RemainingNoEnemies > 0 && !player.IsDead && player.SceneObject.ActiveSelf)
+        var controller = Gameplay_Script_Handler.gsh!;
+        while (bot.Seconds < 600f && model.RemainingNoEnemies > 0 && !player.IsDead && player.SceneObject.ActiveSelf && controller.level_fail is not { ActiveSelf: true })
         {
             bot.Think(Frame);
             world.Step(Frame);
@@ -63,14 +65,14 @@ public sealed class FairFightTests
         int dead = soldiers.Count(s => s.m_Data.Health <= 0f);
         float hitsPerKill = dead == 0 ? float.PositiveInfinity : hits / (float)dead;
         int kills = soldiers.Count(s => s.m_Data.Health <= 0f);
-        var result = new Outcome(model.RemainingNoEnemies == 0, player.IsDead || !player.SceneObject.ActiveSelf, bot.Seconds, kills, soldiers.Count,
+        var result = new Outcome(model.RemainingNoEnemies == 0, player.IsDead || !player.SceneObject.ActiveSelf, controller.level_fail is { ActiveSelf: true }, bot.Seconds, kills, soldiers.Count,
             bot.ShotsFired, carried, bot.RoundsPickedUp, bot.AmmoBoxesTaken, hits, hitsPerKill, bot.SecondsToDieUnderFire, player.HitPoints);
         EnemyFixture.ResetStatics();
         return result;
     }
 
     private void Report(int level, int seed, string weapon, Outcome o) =>
-        output.WriteLine($"level {level} seed {seed} {weapon}: {(o.Won ? "won" : o.Died ? "died" : "unfinished")} in {o.Seconds:0} s, " +
+        output.WriteLine($"level {level} seed {seed} {weapon}: {(o.Won ? "won" : o.Died ? "died" : o.Failed ? "failed" : "unfinished")} in {o.Seconds:0} s, " +
             $"{o.Kills}/{o.Soldiers} kills, {o.Shots} rounds fired, {o.Hits} hits ({o.HitsPerKill:0.0} a kill), carried {o.Carried} + {o.PickedUp} picked up " +
             $"from {o.Boxes} boxes, health left {o.HealthLeft:0}, a full bar lasts {o.SecondsToDieUnderFire:0} s under fire");
 
@@ -80,6 +82,9 @@ public sealed class FairFightTests
     [InlineData(2, WeaponSlots.Pistol)]
     [InlineData(3, WeaponSlots.Pistol)]
     [InlineData(3, WeaponSlots.Rifle)]
+    // the ridge and the escort are not yet a fair fight: the simulated player clears neither (see their figures)
+    [InlineData(4, WeaponSlots.Rifle, Skip = "the ridge: 5 to 9 of 10 soldiers down before the player falls or time runs out")]
+    [InlineData(5, WeaponSlots.Mg42, Skip = "the escort: the comrade falls with 3 to 5 of 12 soldiers down")]
     public void A_level_is_won_by_an_average_player_with_the_weapon_of_that_point_and_what_the_fight_gives(int level, int weapon)
     {
         int won = 0;
@@ -87,7 +92,7 @@ public sealed class FairFightTests
         for (int seed = 1; seed <= Seeds; seed++)
         {
             var o = Play(level, seed, weapon);
-            Report(level, seed, weapon == WeaponSlots.Rifle ? "rifle" : "pistol", o);
+            Report(level, seed, weapon switch { WeaponSlots.Rifle => "rifle", WeaponSlots.Mg42 => "machine gun", _ => "pistol" }, o);
             lines.Add(o.ToString());
             if (o.Won) won++;
             // a kill costs about four body hits; a head hit ends it at once

@@ -18,6 +18,9 @@ internal static class DropZoneLand
     public const float ClearingRadius = 34f;
     public const float RiverHalfWidth = 20f;
 
+    // 30 m cells: the hills and the river's bed still read from the air, at under half the faces of 20 m cells
+    private const int ValleyCells = 80;
+
     /// <summary>Layer of the river's fail volumes and the clearing's arrival volume: not ground for the diver's rays.</summary>
     public const int VolumeLayer = Layers.NotGround1;
 
@@ -86,7 +89,7 @@ internal static class DropZoneLand
     {
         var env = level.Environment.Transform;
         // the valley takes the shadows of what stands on it; its own gentle hills need cast none
-        LevelKit.Ground(env, "DropZoneValley", Size, 120, Height, Colour).Get<MeshRenderer>()!.CastsShadows = false;
+        LevelKit.Ground(env, "DropZoneValley", Size, ValleyCells, Height, Colour).Get<MeshRenderer>()!.CastsShadows = false;
         FarLand(env, shared);
         Water(env);
         Road(env, shared);
