@@ -188,6 +188,15 @@ internal static class GameplayInterface
         c.ClaimButton = claim.SceneObject;
     }
 
+    // the chest's stage is drawn by the world: the ads' stand-ins keep clear of it while the chest shows
+    public static void KeepAdsOffTheChest(Gameplay_Script_Handler c)
+    {
+        var root = c.ClaimButton!.Transform.Parent!;
+        var stage = UiBuild.Panel(root, "ChestStageArea", new UiColor(0f, 0f, 0f, 0f), UiBuild.Centre(0, 100, 760, 700)).SceneObject;
+        stage.Get<UiImage>()!.BlocksPointer = false;
+        stage.Add(new StandInKeepOut { While = c.ChestBox });
+    }
+
     private static void BuildCompletion(Transform root, Gameplay_Script_Handler c, FirstPersonPlayer fps)
     {
         var done = Dialog(root, "level_complete", "MISSION COMPLETE", 880);
