@@ -76,6 +76,35 @@ public class ServiceOverlayTests
         Assert.Equal(new UiRect(63.6f, 180f, 426.6f, 360f), Round(banner.ScreenRect));
     }
 
+    [Theory]
+    [InlineData(false, false)] // a dialog box holding a button where the banner was asked for: it moves off the box
+    [InlineData(true, false)]  // the same box over a full-screen shade
+    [InlineData(false, true)]  // a panel as large as the screen is a screen, not a dialog: the banner keeps its place
+    public void The_banner_stays_off_a_dialog_box_round_a_button(bool shaded, bool wholeScreen)
+    {
+        using var f = new GameFixture();
+        var (ads, _, ui) = Install(f);
+        ui.SetScreenSize(1280, 720);
+        var canvas = UiBuild.Canvas(f.Scene, "Result screen", 50);
+        var parent = shaded ? UiBuild.Panel(canvas.Transform, "Shade", new UiColor(0f, 0f, 0f, 0.6f), l => l.Stretch()).Transform : canvas.Transform;
+        // the level's end: a box 1000 units wide in the middle, its button low down and away from the banner
+        var box = UiBuild.Panel(parent, "Box", new UiColor(0.1f, 0.1f, 0.1f, 1f), wholeScreen ? l => l.Stretch() : UiBuild.Centre(0f, 0f, 1000f, 880f));
+        UiBuild.Button(box.Transform, "Next", "Next", () => { }, UiBuild.Centre(0f, 330f, 420f, 90f));
+
+        AdsUtility.showBigBanner(f.World, BigBannerPosition.Left);
+        f.Run(2);
+        ui.Layout();
+        var banner = f.World.FindObject("LargeBanner");
+        var boxRect = box.Get<RectLayout>()!.ScreenRect;
+        if (wholeScreen)
+        {
+            Assert.Equal(new UiRect(63.6f, 180f, 426.6f, 360f), Round(banner!.Get<RectLayout>()!.ScreenRect));
+            return;
+        }
+        Assert.NotNull(banner); // half its size, it fits beside the box
+        Assert.False(Overlap(banner.Get<RectLayout>()!.ScreenRect, boxRect), $"the banner at {banner.Get<RectLayout>()!.ScreenRect} covers the box at {boxRect}");
+    }
+
     private static UiRect Round(UiRect r) =>
         new(MathF.Round(r.X, 1), MathF.Round(r.Y, 1), MathF.Round(r.Width, 1), MathF.Round(r.Height, 1));
 
