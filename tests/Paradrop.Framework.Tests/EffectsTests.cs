@@ -47,4 +47,55 @@ public sealed class EffectsTests
 
         Assert.Equal(0, effects.TracerCount);
     }
+
+    private static int HolesDrawn(ArmedPlayer yard, out Vector3 last)
+    {
+        int count = 0;
+        last = default;
+        foreach (var item in yard.World.RenderList.Opaque)
+        {
+            if (item.Mesh.Name != "BulletHole" || item.SubMesh != 0) continue;
+            count++;
+            last = item.World.Translation;
+        }
+        return count;
+    }
+
+    [Fact]
+    public void Shots_on_a_wall_leave_holes_that_stay_where_they_hit_and_the_oldest_gives_way_shots_in_flesh_leave_none()
+    {
+        using var yard = new ArmedPlayer();
+        yard.Run();
+        var effects = yard.Player.Effects!;
+
+        effects.Impact(new Vector3(0.5f, 1.2f, 6f), -Vector3.UnitZ, flesh: true);
+        yard.Run();
+        Assert.Equal(0, HolesDrawn(yard, out _));
+
+        for (int i = 0; i < 45; i++) effects.Impact(new Vector3(-1f + i * 0.05f, 1.2f, 6f), -Vector3.UnitZ, flesh: false);
+        // the player walks off; the holes are not carried along with him
+        yard.Player.Transform.Position += new Vector3(0f, 0f, -2f);
+        yard.Run();
+
+        Assert.Equal(40, HolesDrawn(yard, out var newest));
+        Assert.True(newest.Z < 6f && newest.Z > 5.99f, "a hole lies on the wall's face, just off it");
+    }
+
+    [Fact]
+    public void A_muzzle_flash_lights_its_surroundings_for_a_moment()
+    {
+        using var yard = new ArmedPlayer();
+        yard.Run();
+        var flash = yard.World.Rendering.Flash;
+        Assert.Equal(0f, flash.Strength(yard.World.Time.Now));
+
+        yard.Player.Effects!.MuzzleFlash(new Vector3(0f, 1.4f, 0.6f), Vector3.UnitZ);
+
+        Assert.Equal(1f, flash.Strength(yard.World.Time.Now));
+        Assert.True(flash.Position.Z > 0.6f && flash.Range > 0f);
+        yard.Run(2);
+        Assert.InRange(flash.Strength(yard.World.Time.Now), 0.01f, 0.99f);
+        yard.RunSeconds(0.1f);
+        Assert.Equal(0f, flash.Strength(yard.World.Time.Now));
+    }
 }

@@ -59,7 +59,8 @@ public sealed class ComradeReadout : Component
     private void ShowState()
     {
         if (State is null || Walk is null) return;
-        string text = Walk.IsPaused ? InCoverText : Walk.IsWalking || Walk.IsWaiting ? MovingText : "";
+        bool alive = Health is null || Health.HitPoints > 0f;
+        string text = !alive ? "" : Walk.IsPaused ? InCoverText : Walk.IsWalking || Walk.IsWaiting ? MovingText : "";
         if (ReferenceEquals(text, stateShown)) return;
         stateShown = text;
         State.Text = text;

@@ -148,8 +148,9 @@ internal static class GameplayInterface
         UiBuild.Button(failBox, "home", "Main menu", c.home, UiBuild.Centre(0, 170, 420, 90), Grey);
         c.level_fail = fail;
 
-        var reason = UiBuild.Panel(root, "LevelFailReason", Red, UiBuild.At(0.5f, 0f, 0, 160, 900, 80)).SceneObject;
-        UiBuild.Label(reason.Transform, "Text", "Your comrade was killed.", 38f, bold: true);
+        // when the comrade died, his line takes the place of the usual one in the dialog
+        var reason = UiBuild.Panel(failBox, "LevelFailReason", Box, UiBuild.Centre(0, -60, 900, 80)).SceneObject;
+        UiBuild.Label(reason.Transform, "Text", "Your comrade was killed.", 38f, color: new UiColor(1f, 0.55f, 0.45f), bold: true);
         reason.SetActive(false);
         c.LevelFailReason = reason;
 
@@ -185,6 +186,15 @@ internal static class GameplayInterface
         var claim = UiBuild.Button(root, "next_button_pressed", "CLAIM", c.next_button_pressed, UiBuild.At(0.5f, 1f, 0, -160, 360, 100));
         claim.SceneObject.SetActive(false);
         c.ClaimButton = claim.SceneObject;
+    }
+
+    // the chest's stage is drawn by the world: the ads' stand-ins keep clear of it while the chest shows
+    public static void KeepAdsOffTheChest(Gameplay_Script_Handler c)
+    {
+        var root = c.ClaimButton!.Transform.Parent!;
+        var stage = UiBuild.Panel(root, "ChestStageArea", new UiColor(0f, 0f, 0f, 0f), UiBuild.Centre(0, 100, 760, 700)).SceneObject;
+        stage.Get<UiImage>()!.BlocksPointer = false;
+        stage.Add(new StandInKeepOut { While = c.ChestBox });
     }
 
     private static void BuildCompletion(Transform root, Gameplay_Script_Handler c, FirstPersonPlayer fps)

@@ -55,6 +55,7 @@ public static class GameplayScene
         var bodies = AddBodies(scene, fps);
         GameplayInterface.Build(scene, c, fps);
         ChestStage.Build(scene, c);
+        GameplayInterface.KeepAdsOffTheChest(c);
         c.adIcon_GP = AddIconAds(scene);
         var notices = LevelNotices.Build(scene);
         var grenadeButton = c.gp_3!.Transform.Find("Throw Grenade Button")?.SceneObject;

@@ -25,6 +25,9 @@ public sealed class TeamScoreboard : Component
     private const float TeamTagRange = 35f;
     private const float FoeTagRange = 30f;
 
+    // how far apart (in parts of the screen) two names must be to be read side by side
+    private const float TagWidth = 0.09f, TagHeight = 0.035f;
+
     /// <summary>The soldiers of both teams, blue first.</summary>
     public TacticalSoldier[] Soldiers = Array.Empty<TacticalSoldier>();
 
@@ -54,6 +57,8 @@ public sealed class TeamScoreboard : Component
         public RectLayout Layout = null!;
         public bool Shown;
         public bool InSight;
+        public bool Wanted;
+        public Vector3 At;
     }
 
     /// <summary>The kill feed's lines, newest first (empty lines are unused).</summary>
@@ -95,8 +100,11 @@ public sealed class TeamScoreboard : Component
             var t = targets[i];
             int team = t?.TeamId ?? TeamLook.Blue;
             var root = UiBuild.Group(layer, "Tag " + i, UiBuild.At(0.5f, 0.5f, 0f, -24f, 240f, 52f));
-            UiBuild.Panel(root.Transform, "Flag", UiColor.White, UiBuild.At(0.5f, 0f, 0f, 10f, 30f, 20f), FlagOf(i));
-            var name = UiBuild.Label(root.Transform, "Name", t?.DisplayName ?? "", 22f, UiBuild.At(0.5f, 1f, 0f, -14f, 240f, 28f), TextAlignment.Center, TeamLook.Colour(team), bold: true);
+            UiBuild.Panel(root.Transform, "Flag", UiColor.White, UiBuild.At(0.5f, 0f, 0f, 0f, 30f, 20f), FlagOf(i));
+            string shown = t?.DisplayName ?? "";
+            // a faint dark plate about as wide as the name keeps it readable against sky and walls
+            UiBuild.Panel(root.Transform, "Plate", new UiColor(0.05f, 0.06f, 0.08f, 0.45f), UiBuild.At(0.5f, 1f, 0f, 0f, MathF.Min(240f, 16f + shown.Length * 13f), 28f));
+            var name = UiBuild.Label(root.Transform, "Name", shown, 22f, UiBuild.At(0.5f, 1f, 0f, 0f, 240f, 28f), TextAlignment.Center, TeamLook.Colour(team), bold: true);
             name.Wrap = false;
             root.SetActive(false);
             tags[i] = new Tag { Root = root, Layout = root.Get<RectLayout>()! };
@@ -198,11 +206,28 @@ public sealed class TeamScoreboard : Component
             bool mate = playerTeam != 0 && t.TeamId == playerTeam;
             float range = mate ? TeamTagRange : FoeTagRange;
             if (!mate && i == sightCheck) tag.InSight = Perception.HasLineOfSight(physics, from, head, TeamSoldierTemplate.SceneryMask);
-            bool visible = v.Z > 0.5f && v.Z < range && v.X > -0.1f && v.X < 1.1f && v.Y > -0.1f && v.Y < 1.1f && (mate || tag.InSight);
-            Show(tag, visible);
-            if (!visible) continue;
-            tag.Layout.AnchorTopLeft = tag.Layout.AnchorBottomRight = new Vector2(v.X, 1f - v.Y);
+            tag.Wanted = v.Z > 0.5f && v.Z < range && v.X > -0.1f && v.X < 1.1f && v.Y > -0.1f && v.Y < 1.1f && (mate || tag.InSight);
+            tag.At = v;
         }
+        for (int i = 0; i < tags.Length; i++)
+        {
+            var tag = tags[i];
+            bool visible = tag.Wanted && !Covered(tag);
+            Show(tag, visible);
+            if (visible) tag.Layout.AnchorTopLeft = tag.Layout.AnchorBottomRight = new Vector2(tag.At.X, 1f - tag.At.Y);
+        }
+    }
+
+    // a tag that would lie over a nearer one stays hidden: a crowd far off shows its nearest names, not a smudge
+    private bool Covered(Tag tag)
+    {
+        for (int j = 0; j < tags.Length; j++)
+        {
+            var other = tags[j];
+            if (ReferenceEquals(other, tag) || !other.Wanted || other.At.Z >= tag.At.Z) continue;
+            if (MathF.Abs(other.At.X - tag.At.X) < TagWidth && MathF.Abs(other.At.Y - tag.At.Y) < TagHeight) return true;
+        }
+        return false;
     }
 
     private static void Show(Tag tag, bool shown)

@@ -34,6 +34,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform float backFace;
         uniform float unlit;
+        uniform vec4 flashPos;
+        uniform vec3 flashColor;
         out vec2 fragTexCoord;
         out vec4 fragAmbient;
         out vec4 fragSun;
@@ -60,6 +62,10 @@ internal sealed class LitShader : IDisposable
             float fade = clamp((d - shadowParams.y * 0.75) / (shadowParams.y * 0.25), 0.0, 1.0);
             fragAmbient.rgb += fragSun.rgb * fade;
             fragSun.rgb *= 1.0 - fade;
+            // a muzzle flash lights the corners round it (w: its reach), no shadow of its own
+            vec3 toFlash = flashPos.xyz - world;
+            float near = clamp(1.0 - length(toFlash) / flashPos.w, 0.0, 1.0);
+            fragAmbient.rgb += vertexColor.rgb * flashColor * (near * near * max(dot(n, normalize(toFlash + vec3(0.0, 1e-4, 0.0))), 0.0));
             if (unlit > 0.5) fragAmbient = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -112,7 +118,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int toSun, sunColor, ambientSky, ambientGround, fogColor, fogParams, viewPos, unlit, emission, texScale, lightVP, shadowParams, backFace;
+    private readonly int flashPos, flashColor, toSun, sunColor, ambientSky, ambientGround, fogColor, fogParams, viewPos, unlit, emission, texScale, lightVP, shadowParams, backFace;
 
     /// <summary>
     /// The shader for a number of shadow-map samples (1, 4 or 9), or 0 for surfaces out of the shadows' reach, which
@@ -141,6 +147,8 @@ internal sealed class LitShader : IDisposable
         IsOwn = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsOwn) log.Write("the lighting shader did not compile; drawing without lighting");
         toSun = Raylib.GetShaderLocation(Shader, "toSun");
+        flashPos = Raylib.GetShaderLocation(Shader, "flashPos");
+        flashColor = Raylib.GetShaderLocation(Shader, "flashColor");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
         ambientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
@@ -175,6 +183,14 @@ internal sealed class LitShader : IDisposable
         Set(fogParams, new Vector3(fogStart, fogEnd, fogOn ? 1f : 0f));
         Set(viewPos, eye);
         SetBackFaces(false);
+    }
+
+    /// <summary>Sets the flash of light of the frame (raylib's frame); a colour of zero when none is burning.</summary>
+    public void SetFlash(Vector3 position, Vector3 color, float range)
+    {
+        if (!IsOwn) return;
+        Raylib.SetShaderValue(Shader, flashPos, new Vector4(position, MathF.Max(range, 0.01f)), ShaderUniformDataType.Vec4);
+        Set(flashColor, color);
     }
 
     /// <summary>Turns shadows on with the shadow map's transform, range and texel size, or off.</summary>

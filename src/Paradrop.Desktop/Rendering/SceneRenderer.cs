@@ -101,11 +101,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         };
         Rlgl.SetClipPlanes(camera.NearClip, list.FarClip);
         Raylib.BeginMode3D(view);
-        SetFrameLighting(plainShader, registry, lighting, view.Position);
+        SetFrameLighting(plainShader, registry, lighting, view.Position, world.Time.Now);
         plainShader.SetShadows(false, default, shadows.Range, shadows.TexelSize);
         if (shadowed)
         {
-            SetFrameLighting(lookupShader, registry, lighting, view.Position);
+            SetFrameLighting(lookupShader, registry, lighting, view.Position, world.Time.Now);
             lookupShader.SetShadows(true, shadows.LightViewProjection, shadows.Range, shadows.TexelSize);
         }
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadows.Depth : default;
@@ -137,7 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Shader = wanted.Shader;
     }
 
-    private static void SetFrameLighting(LitShader shader, RenderRegistry registry, Lighting lighting, Vector3 eye)
+    private static void SetFrameLighting(LitShader shader, RenderRegistry registry, Lighting lighting, Vector3 eye, double now)
     {
         var sun = registry.Sun;
         var towardsSun = sun is null ? Vector3.UnitY : RightHandedFrame.Direction(-sun.Direction);
@@ -145,6 +145,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fog = lighting.Fog;
         shader.SetFrame(Vector3.Normalize(towardsSun), sunColor, lighting.AmbientColor, lighting.GroundAmbientColor,
             fog.Color, fog.Start, fog.End, fog.Enabled, eye);
+        var flash = registry.Flash;
+        shader.SetFlash(RightHandedFrame.Point(flash.Position), flash.Color * flash.Strength(now), flash.Range);
     }
 
     private void DrawItems(ReadOnlySpan<RenderItem> items, double now)

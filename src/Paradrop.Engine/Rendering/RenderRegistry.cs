@@ -13,6 +13,9 @@ public sealed class RenderRegistry
     private readonly List<LineEffect> lines = new();
     private readonly List<MoviePlayer> movies = new();
 
+    /// <summary>The flash of light of the last shot (muzzle flashes light what is round them).</summary>
+    public FlashLight Flash { get; } = new();
+
     /// <summary>Active cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 

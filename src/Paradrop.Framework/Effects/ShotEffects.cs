@@ -20,8 +20,13 @@ public sealed class ShotEffects : Component
     private ParticleEmitter[] blood = Array.Empty<ParticleEmitter>();
     private ParticleEmitter[] blasts = Array.Empty<ParticleEmitter>();
     private ParticleEmitter[] smoke = Array.Empty<ParticleEmitter>();
+    private ParticleEmitter[] dust = Array.Empty<ParticleEmitter>();
+    private BulletHoles? holes;
     private ParticleEmitter? flash;
-    private int nextTracer, nextSpark, nextBlood, nextBlast;
+    private int nextTracer, nextSpark, nextBlood, nextBlast, nextDust;
+
+    /// <summary>The colour of a muzzle flash's light at full strength.</summary>
+    private static readonly Vector3 FlashColour = new Vector3(1f, 0.72f, 0.38f) * 1.6f;
 
     /// <summary>Tracers drawn so far.</summary>
     public int TracerCount { get; private set; }
@@ -81,7 +86,7 @@ public sealed class ShotEffects : Component
         TracerCount++;
     }
 
-    /// <summary>Shows sparks, or blood on flesh, where a shot landed.</summary>
+    /// <summary>Shows sparks, a puff of dust and a bullet hole, or blood on flesh, where a shot landed.</summary>
     public void Impact(Vector3 point, Vector3 normal, bool flesh)
     {
         var pool = flesh ? blood : sparks;
@@ -93,13 +98,27 @@ public sealed class ShotEffects : Component
         emitter.Direction = normal.LengthSquared() > 1e-8f ? normal : Vector3.UnitY;
         emitter.Emit(flesh ? 14 : 10);
         ImpactCount++;
-        if (flesh) BloodCount++;
+        if (flesh)
+        {
+            BloodCount++;
+            return;
+        }
+        if (dust.Length > 0)
+        {
+            var puff = dust[nextDust];
+            nextDust = (nextDust + 1) % dust.Length;
+            puff.Transform.Position = point + normal * 0.05f;
+            puff.Direction = emitter.Direction;
+            puff.Emit(7);
+        }
+        holes?.Leave(point, normal);
     }
 
-    /// <summary>Flashes at a muzzle.</summary>
+    /// <summary>Flashes at a muzzle, lighting what is round it for a moment.</summary>
     public void MuzzleFlash(Vector3 position, Vector3 direction)
     {
         if (flash is null) return;
+        World.Rendering.Flash.Fire(position + direction * 0.15f, FlashColour, 6f, World.Time.Now, 0.06f);
         flash.Transform.Position = position;
         flash.Direction = direction;
         flash.Emit(6);
@@ -150,6 +169,17 @@ public sealed class ShotEffects : Component
             s.Drag = 1.5f;
             s.Acceleration = new Vector3(0f, 0.8f, 0f);
         }
+        dust = Pool("Dust", 6, new Vector4(0.56f, 0.51f, 0.43f, 0.75f), new Vector4(0.62f, 0.58f, 0.52f, 0f), 0.1f, 0.4f, 1.4f, additive: false);
+        foreach (var d in dust)
+        {
+            d.SpreadAngle = 35f;
+            d.LifetimeMin = 0.5f;
+            d.LifetimeMax = 1.1f;
+            d.EndSizeScale = 3.5f;
+            d.Drag = 2.5f;
+            d.Acceleration = new Vector3(0f, 0.25f, 0f);
+        }
+        holes = new BulletHoles(SceneObject.Scene!, 40);
         flash = Pool("MuzzleFlash", 1, new Vector4(1f, 0.9f, 0.55f, 1f), new Vector4(1f, 0.5f, 0.1f, 0f), 0.09f, 0.5f, 2f, additive: true)[0];
         flash.LifetimeMin = 0.03f;
         flash.LifetimeMax = 0.07f;

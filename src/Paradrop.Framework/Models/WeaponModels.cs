@@ -72,13 +72,24 @@ public static class WeaponModels
             Matrix4x4.CreateFromQuaternion(GameMath.FromEuler(-90f, 0f, 0f)) * m);
     }
 
-    // a fist round a grip: the palm, the curled fingers and the thumb over the top
+    private static readonly Mesh Knuckle = MeshFactory.Faceted(MeshFactory.Capsule(0.5f, 2f, 6, 2));
+    private static readonly Mesh Palm = MeshFactory.Faceted(MeshFactory.Sphere(0.5f, 7, 5));
+
+    // a gloved fist round a grip: a rounded palm on the grip's right, four curled fingers in a row across its front,
+    // each a little shorter than the last, and the thumb lying over the top
     private static void Hand(MeshBuilder b, Vector3 at, float pitch)
     {
         var m = Matrix4x4.CreateFromQuaternion(GameMath.FromEuler(pitch, 0f, 0f)) * Matrix4x4.CreateTranslation(at);
-        b.Append(MeshFactory.Box(0.05f, 0.075f, 0.085f), Matrix4x4.CreateTranslation(0.012f, -0.005f, -0.01f) * m);
-        b.Append(MeshFactory.Box(0.06f, 0.07f, 0.03f), Matrix4x4.CreateTranslation(-0.005f, -0.01f, 0.035f) * m);
-        b.Append(MeshFactory.Box(0.022f, 0.022f, 0.06f), Matrix4x4.CreateTranslation(-0.02f, 0.03f, 0.01f) * m);
+        b.Append(Palm, Matrix4x4.CreateScale(0.048f, 0.08f, 0.085f) * Matrix4x4.CreateTranslation(0.016f, -0.006f, -0.012f) * m);
+        var across = Matrix4x4.CreateFromQuaternion(GameMath.FromEuler(0f, 0f, 90f));
+        for (int f = 0; f < 4; f++)
+        {
+            float y = 0.02f - f * 0.019f;
+            float length = 0.056f - f * 0.005f;
+            b.Append(Knuckle, Matrix4x4.CreateScale(0.019f, length / 2f, 0.02f) * across * Matrix4x4.CreateTranslation(-0.004f, y, 0.03f) * m);
+        }
+        var along = Matrix4x4.CreateFromQuaternion(GameMath.FromEuler(90f, 0f, 0f));
+        b.Append(Knuckle, Matrix4x4.CreateScale(0.019f, 0.03f, 0.019f) * along * Matrix4x4.CreateTranslation(-0.016f, 0.03f, 0.012f) * m);
     }
 
     /// <summary>The materials to draw a slot's mesh with: the weapon's body, then metal.</summary>

@@ -41,6 +41,7 @@ public sealed class ServiceOverlay : Component
     private UiText notice = null!;
     private SceneObject exitQuestion = null!;
     private int shownPlacement = -1;
+    private UiRect? interstitialRect;
     private int shownSecond = -1;
 
     /// <summary>Builds the overlay in the world's persistent scene unless it is there.</summary>
@@ -145,6 +146,7 @@ public sealed class ServiceOverlay : Component
             place = FreeSpot.Find(ui!, CardWidth * scale, CardHeight * scale, null, canvas);
         }
         showing &= place is not null;
+        interstitialRect = showing ? place : null;
         if (interstitial.ActiveSelf != showing) interstitial.SetActive(showing);
         if (!showing) return;
         Put(interstitialPlace, place!.Value);
@@ -185,9 +187,10 @@ public sealed class ServiceOverlay : Component
             var rect = ads.LargeBanner!.Value;
             float pixels = ads.Screen.Dpi / 160f;
             var asked = new UiRect(rect.X * pixels, rect.Y * pixels, rect.Width * pixels, rect.Height * pixels);
-            // the banner keeps the rectangle the game asked for unless that would cover a button
+            // the banner keeps the rectangle the game asked for unless that would cover a button or the open
+            // dialog; then it moves to a free margin, beside the interstitial, smaller if need be
             float scale = CardScale();
-            place = FreeSpot.Find(ui!, MathF.Min(asked.Width, CardWidth * scale), MathF.Min(asked.Height, CardHeight * scale), asked, canvas);
+            place = FreeSpot.Find(ui!, MathF.Min(asked.Width, CardWidth * scale), MathF.Min(asked.Height, CardHeight * scale), asked, canvas, interstitialRect);
         }
         showing &= place is not null;
         if (bannerObject.ActiveSelf != showing) bannerObject.SetActive(showing);
@@ -197,10 +200,13 @@ public sealed class ServiceOverlay : Component
     }
 
     // icon ads are small cards inside their holders, drawn with the holder's screen: a dialog over that screen covers
-    // them, and a card that would cover one of the game's buttons is not drawn
+    // them. A card is not drawn where it would cover one of the game's buttons or the open dialog, nor when its
+    // holder belongs to the screen under that dialog but comes after it (it would sit undimmed on the shade).
     private void ShowIcons()
     {
         var shown = ads!.IconAds;
+        int shade = FreeSpot.TopShade(ui!, canvas);
+        var shadeElement = shade >= 0 ? ui!.Elements[shade] : null;
         foreach (var (holder, card) in iconCards)
         {
             if (holder.IsDestroyed || card.IsDestroyed) { goneHolders.Add(holder); continue; }
@@ -220,8 +226,17 @@ public sealed class ServiceOverlay : Component
                 iconCards[holder] = card;
             }
             var rect = holder.Get<RectLayout>()!.ScreenRect;
-            bool free = rect.Width > 0f && !FreeSpot.CoversAButton(ui!, rect, null);
+            bool free = rect.Width > 0f && !FreeSpot.Covers(ui!, rect, canvas, shade, card.Transform);
+            if (free && shadeElement is not null && AboveShadeOfItsScreen(holder.Transform, shadeElement)) free = false;
             if (card.ActiveSelf != free) card.SetActive(free);
         }
+    }
+
+    // a holder on the shade's own canvas, outside the dialog and drawn after it, would show through the shade
+    private static bool AboveShadeOfItsScreen(Transform holder, UiElement shade)
+    {
+        var root = shade.Canvas?.Transform;
+        if (root is null || !holder.IsChildOf(root) || holder.IsChildOf(shade.Transform)) return false;
+        return FreeSpot.DrawnAfter(holder, shade.Transform);
     }
 }

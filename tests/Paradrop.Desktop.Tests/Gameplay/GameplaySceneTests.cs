@@ -144,6 +144,28 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Equal(grenades, slot.ReserveAmmo);
     }
 
+    [Fact]
+    public void When_the_comrade_dies_the_failed_mission_says_so_in_its_dialog_and_his_read_out_stops_telling_where_he_is()
+    {
+        var (w, c, ui) = Open(5);
+        Run(2.2f);
+        Assert.True(ui.PressButton("Ok_dailoug_pressed"));
+        Run(3f);
+        var comrade = c.PlayedLevel!.SceneObject.GetInChildren<CompanionHealth>(includeInactive: true)!;
+        var state = comrade.SceneObject.Get<Paradrop.Content.Gameplay.ComradeReadout>()!.State!;
+        Assert.Equal(Paradrop.Content.Gameplay.ComradeReadout.MovingText, state.Text);
+
+        comrade.Die();
+        Run(2.5f);
+
+        Assert.True(c.level_fail!.ActiveSelf);
+        Assert.True(c.LevelFailReason!.IsActiveInHierarchy);
+        // the reason sits in the dialog over its usual line
+        Assert.True(c.LevelFailReason.Transform.IsChildOf(c.level_fail.Transform));
+        Assert.Equal("Your comrade was killed.", c.LevelFailReason.GetInChildren<UiText>()!.Text);
+        Assert.Equal("", state.Text);
+    }
+
     private static readonly int[] MissionRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };
 
     [Fact]

@@ -178,4 +178,73 @@ public class ServiceOverlayTests
         f.Run(1);
         Assert.False(card.ActiveSelf);
     }
+
+    // an open dialog: a shade over the screen and a box of the given width (1920 x 1080 units) with a label in it
+    private static UiImage Dialog(GameFixture f, float boxWidth)
+    {
+        var canvas = UiBuild.Canvas(f.Scene, "Dialogs", 50);
+        UiBuild.Panel(canvas.Transform, "Shade", new UiColor(0f, 0f, 0f, 0.6f));
+        var box = UiBuild.Panel(canvas.Transform.Find("Shade")!, "Box", new UiColor(0.1f, 0.1f, 0.1f, 1f), UiBuild.Centre(0, 0, boxWidth, 880));
+        UiBuild.Label(box.Transform, "Caption", "MISSION COMPLETE", 50f);
+        return box;
+    }
+
+    public static TheoryData<string, float, bool> DialogWidths => new()
+    {
+        { "a dialog with margins beside it", 1000f, true },
+        { "a dialog nearly as wide as the screen", 1700f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DialogWidths))]
+    public void Stand_ins_beside_an_open_dialog_keep_to_its_margins_or_stay_away(string dialog, float boxWidth, bool shown)
+    {
+        using var f = new GameFixture();
+        var (ads, _, ui) = Install(f);
+        ui.SetScreenSize(1280, 720);
+        var box = Dialog(f, boxWidth);
+        AdsUtility.showBigBanner(f.World, BigBannerPosition.Left); // asks for a rectangle that reaches into the box
+        AdsUtility.showAd(f.World, 2);
+        f.Run(2);
+        ui.Layout();
+
+        Assert.Equal(2, ads.InterstitialShowing);
+        Assert.NotNull(ads.LargeBanner);
+        var cards = new List<UiRect>();
+        foreach (var name in new[] { "Interstitial", "LargeBanner" })
+            if (f.World.FindObject(name) is { } card) cards.Add(card.Get<RectLayout>()!.ScreenRect);
+        Assert.Equal(shown ? 2 : 0, cards.Count);
+        foreach (var rect in cards)
+        {
+            Assert.False(Overlap(rect, box.ScreenRect), $"{dialog}: a card covers the dialog");
+            Assert.InRange(rect.X, 0f, 1280f - rect.Width);
+        }
+        if (shown) Assert.False(Overlap(cards[0], cards[1]), $"{dialog}: the cards cover each other");
+    }
+
+    [Fact]
+    public void An_icon_ad_of_a_screen_never_shows_undimmed_over_a_dialog_opened_on_that_screen()
+    {
+        using var f = new GameFixture();
+        var (_, _, ui) = Install(f);
+        var screen = Screen(f, 10);
+        var dialog = UiBuild.Panel(screen.Transform, "Dialog", new UiColor(0f, 0f, 0f, 0.6f));
+        UiBuild.Panel(dialog.Transform, "Box", new UiColor(0.1f, 0.1f, 0.1f, 1f), UiBuild.Centre(0, 0, 800, 400));
+        // the holder comes after the dialog in the screen, so its card would be drawn on top of the shade
+        var holder = UiBuild.Group(screen.Transform, "IconAd", UiBuild.At(0f, 1f, 110, -110, 150, 150)).Add(new IconAdSlot { sceneIndex = 1 });
+        dialog.SceneObject.SetActive(false);
+        holder.EnableIconAd();
+        f.Run(2);
+        ui.Layout();
+        var card = holder.Transform.Find("HouseCard")!.SceneObject;
+        Assert.True(card.ActiveSelf);
+
+        dialog.SceneObject.SetActive(true);
+        f.Run(2);
+        Assert.False(card.ActiveSelf);
+
+        dialog.SceneObject.SetActive(false);
+        f.Run(2);
+        Assert.True(card.ActiveSelf);
+    }
 }

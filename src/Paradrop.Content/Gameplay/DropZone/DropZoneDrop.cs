@@ -101,8 +101,8 @@ internal static class DropZoneDrop
         var below = LevelKit.Child(diver, "AirRush", new Vector3(0f, -38f, 0f));
         var streaks = below.Add(new ParticleEmitter
         {
-            Looping = true, MaxParticles = 220, EmitRate = 140f, LifetimeMin = 1.2f, LifetimeMax = 1.8f, ShapeRadius = 16f,
-            StartSizeMin = 0.08f, StartSizeMax = 0.18f, SpeedMin = 0f, SpeedMax = 0.5f,
+            Looping = true, MaxParticles = 130, EmitRate = 80f, LifetimeMin = 1.2f, LifetimeMax = 1.6f, ShapeRadius = 16f,
+            StartSizeMin = 0.1f, StartSizeMax = 0.22f, SpeedMin = 0f, SpeedMax = 0.5f,
             StartColor = new Vector4(1f, 1f, 1f, 0.75f), EndColor = new Vector4(1f, 1f, 1f, 0f), Additive = true,
         });
         var wisps = LevelKit.Child(diver, "CloudWisps", new Vector3(0f, -45f, 0f));
