@@ -132,6 +132,24 @@ public sealed class TeamMatchSceneTests : IDisposable
         Assert.Contains(texts, t => t == blue.Get<TacticalTarget>()!.DisplayName);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "next_button_pressed", "restart_game_play", "home" })]
+    [InlineData(false, new[] { "restart_game_play", "home" })]  // a lost match offers another go or the menu, no way on
+    public void The_end_dialogs_offer_next_only_after_a_win(bool won, string[] buttons)
+    {
+        Open(team: 1, roster: 0);
+        var c = Gameplay_Script_Handler.gsh!;
+        if (won) c.level_complete_dailoug();
+        else c.level_fail_dailoug();
+        Run(0.1f);
+
+        var dialog = won ? c.YouWin! : c.YouLoose!;
+        Assert.True(dialog.ActiveSelf);
+        var found = new List<Button>();
+        dialog.GetAllInChildren(found);
+        Assert.Equal(buttons, found.Select(b => b.SceneObject.Name).ToArray());
+    }
+
     [Fact]
     public void A_shot_to_a_soldiers_head_lands_on_its_hit_points_and_hurts_more_than_one_to_the_body()
     {
