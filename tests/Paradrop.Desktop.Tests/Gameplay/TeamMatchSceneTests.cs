@@ -132,6 +132,24 @@ public sealed class TeamMatchSceneTests : IDisposable
         Assert.Contains(texts, t => t == blue.Get<TacticalTarget>()!.DisplayName);
     }
 
+    [Fact]
+    public void The_match_clock_shows_the_timer_counting_down_and_on_past_zero()
+    {
+        var (_, model, _, _) = Open(team: 1, roster: 0);
+        var timer = TimeScript.Time_Script!;
+        var clock = model.SceneObject.GetInChildren<MatchClock>()!;
+        Assert.Same(timer, clock.Timer);
+        Assert.True(clock.IsActiveAndEnabled);
+
+        Run(3f);
+        Assert.InRange(timer.TimerVal, 294f, 298f);
+        Assert.Equal(MatchClock.Format((int)timer.TimerVal), clock.Reading!.Text);
+
+        timer.TimerVal = -4f;
+        Run(0.1f);
+        Assert.Equal("-0:04", clock.Reading.Text);
+    }
+
     [Theory]
     [InlineData(true, new[] { "next_button_pressed", "restart_game_play", "home" })]
     [InlineData(false, new[] { "restart_game_play", "home" })]  // a lost match offers another go or the menu, no way on
