@@ -20,7 +20,7 @@ internal static class SoldierLook
 
     public static readonly Mesh Hips = Part(MeshFactory.Box(0.34f, 0.2f, 0.22f), Vector3.Zero, "SoldierHips");
     public static readonly Mesh Torso = Part(MeshFactory.Box(0.4f, 0.52f, 0.24f), new Vector3(0f, 0.26f, 0f), "SoldierTorso");
-    public static readonly Mesh VestPart = Part(MeshFactory.Box(0.44f, 0.3f, 0.28f), new Vector3(0f, 0.02f, 0f), "SoldierVest");
+    public static readonly Mesh VestPart = BuildWebbing();
     public static readonly Mesh Head = Part(MeshFactory.Sphere(0.12f, 10, 7), new Vector3(0f, 0.1f, 0.01f), "SoldierHead");
     public static readonly Mesh HelmetPart = Part(MeshFactory.Sphere(0.145f, 10, 5), new Vector3(0f, 0.16f, 0f), "SoldierHelmet", new Vector3(1f, 0.7f, 1.05f));
     public static readonly Mesh UpperArm = Part(MeshFactory.Box(0.11f, 0.3f, 0.11f), new Vector3(0f, -0.14f, 0f), "SoldierUpperArm");
@@ -40,6 +40,21 @@ internal static class SoldierLook
         var m = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(offset);
         b.Append(MeshFactory.Faceted(mesh), m);
         return b.Build(name);
+    }
+
+    // the load-bearing vest on the chest bone: the vest itself, straps over the shoulders, a belt at the waist,
+    // three magazine pouches in front and a small pack on the back
+    private static Mesh BuildWebbing()
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshFactory.Box(0.44f, 0.3f, 0.28f), Matrix4x4.CreateTranslation(0f, 0.02f, 0f));
+        for (int side = -1; side <= 1; side += 2)
+            b.Append(MeshFactory.Box(0.075f, 0.11f, 0.27f), Matrix4x4.CreateTranslation(side * 0.11f, 0.22f, 0f));
+        b.Append(MeshFactory.Box(0.43f, 0.06f, 0.27f), Matrix4x4.CreateTranslation(0f, -0.2f, 0f));
+        for (int i = -1; i <= 1; i++)
+            b.Append(MeshFactory.Box(0.1f, 0.12f, 0.05f), Matrix4x4.CreateTranslation(i * 0.13f, -0.04f, 0.16f));
+        b.Append(MeshFactory.Box(0.26f, 0.22f, 0.08f), Matrix4x4.CreateTranslation(0f, 0.04f, -0.18f));
+        return MeshFactory.Faceted(b.Build("SoldierVest"), "SoldierVest");
     }
 
     private static Mesh BuildRifle()

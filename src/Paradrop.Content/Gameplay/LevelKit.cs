@@ -50,7 +50,10 @@ internal static class LevelKit
         return obj;
     }
 
-    /// <summary>Rolling ground with a height function, drawn and solid.</summary>
+    /// <summary>
+    /// Rolling ground with a height function, drawn and solid. It is drawn in square pieces, so that the pieces
+    /// behind the view or past the draw distance are left out instead of the whole ground being drawn every frame.
+    /// </summary>
     public static SceneObject Ground(Transform parent, string name, float size, int cells, Func<float, float, float> height,
         Func<Vector3, Vector3, Vector4> colour)
     {
@@ -58,8 +61,22 @@ internal static class LevelKit
         // the ground takes shadows; casting them onto itself would cost a second drawing of every cell. The painted
         // colours come from the corners, the grit between them from a speckle texture laid every few metres
         var material = new Material(name) { MainTexture = GroundPaint.Speckle };
-        var mesh = MeshFactory.Terrain(size, size, cells, cells, height, colour, GroundPaint.SpeckleTile, name + "Mesh");
-        ground.Add(new MeshRenderer { Mesh = mesh, Material = material, CastsShadows = false });
+        int pieces = PiecesAlong(cells, size);
+        int pieceCells = cells / pieces;
+        float pieceSize = size / pieces;
+        // a whole number of speckle tiles to a piece, so that the grit runs on across the seams
+        float tile = pieceSize / MathF.Max(1f, MathF.Round(pieceSize / GroundPaint.SpeckleTile));
+        for (int px = 0; px < pieces; px++)
+            for (int pz = 0; pz < pieces; pz++)
+            {
+                var offset = new Vector3(-size / 2f + (px + 0.5f) * pieceSize, 0f, -size / 2f + (pz + 0.5f) * pieceSize);
+                // the facets lean as they would in one whole terrain
+                int phase = ((px + pz) * pieceCells) & 1;
+                var mesh = MeshFactory.Terrain(pieceSize, pieceSize, pieceCells, pieceCells,
+                    (x, z) => height(x + offset.X, z + offset.Z), (p, n) => colour(p + offset, n), tile, name + "Mesh", phase);
+                var piece = Child(ground.Transform, name + " Piece", offset);
+                piece.Add(new MeshRenderer { Mesh = mesh, Material = material, CastsShadows = false });
+            }
         var heights = new float[cells + 1, cells + 1];
         float cell = size / cells;
         for (int x = 0; x <= cells; x++)
@@ -68,6 +85,15 @@ internal static class LevelKit
         var holder = Child(ground.Transform, "Collider", new Vector3(-size / 2f, 0f, -size / 2f));
         holder.Add(new TerrainMeshCollider()).SetHeightField(heights, cell);
         return ground;
+    }
+
+    // Pieces along each side: as many as leave each piece a whole number of cells and at least 58 m across, which
+    // keeps it among the huge things drawn after everything that stands on it.
+    private static int PiecesAlong(int cells, float size)
+    {
+        for (int n = 8; n >= 2; n--)
+            if (cells % n == 0 && size / n >= 58f) return n;
+        return 1;
     }
 
     /// <summary>A solid box of a material, centred at a local position.</summary>

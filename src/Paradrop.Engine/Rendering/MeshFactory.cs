@@ -174,9 +174,11 @@ public static class MeshFactory
     /// <summary>
     /// A faceted terrain in XZ centred on the origin: height(x, z) gives the ground height at a point, and the
     /// optional colour(position, normal) paints each corner of each facet through vertex colours (the normal is the facet's).
+    /// The diagonals alternate from cell to cell; diagonalPhase 1 starts them the other way (for a piece of a larger
+    /// terrain that begins an odd number of cells in).
     /// </summary>
     public static Mesh Terrain(float width, float depth, int cellsX, int cellsZ, Func<float, float, float> height,
-        Func<Vector3, Vector3, Vector4>? colour = null, float uvTile = 0f, string name = "Terrain")
+        Func<Vector3, Vector3, Vector4>? colour = null, float uvTile = 0f, string name = "Terrain", int diagonalPhase = 0)
     {
         cellsX = Math.Max(1, cellsX);
         cellsZ = Math.Max(1, cellsZ);
@@ -197,7 +199,7 @@ public static class MeshFactory
                 var p2 = grid[(z + 1) * (cellsX + 1) + x];
                 var p3 = grid[(z + 1) * (cellsX + 1) + x + 1];
                 // alternate the diagonal so that the facets do not all lean one way
-                if (((x + z) & 1) == 0)
+                if (((x + z + diagonalPhase) & 1) == 0)
                 {
                     AddTerrainTriangle(b, p0, p1, p3, colour, uvTile);
                     AddTerrainTriangle(b, p0, p3, p2, colour, uvTile);

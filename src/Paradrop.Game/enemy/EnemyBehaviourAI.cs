@@ -362,8 +362,29 @@ public class EnemyBehaviourAI : Component
             myAgentDestination = Transform.Position;
         }
         if (!agent.HasPath) StandForWantOfAPath();
-        else standingForWantOfAPath = false;
+        else
+        {
+            standingForWantOfAPath = false;
+            if (agent.HasArrived) StandAtDestination();
+            else if (standingAtDestination)
+            {
+                // on its way again: the walk or run it had before it stopped
+                standingAtDestination = false;
+                SetWalkAndRunAnimation();
+            }
+        }
     }
+
+    // arrived and waiting there (a hider at its hide point while the player is still out of range): it stands in
+    // its idle pose rather than running on the spot
+    private void StandAtDestination()
+    {
+        if (standingAtDestination && myAnimator is { } a && a.GetBool("IsIdel")) return;
+        SetAnimatorState("IsIdel", "IdelType", 0f);
+        standingAtDestination = true;
+    }
+
+    private bool standingAtDestination;
 
     // with nowhere to walk to, the soldier stands in its idle pose rather than running on the spot
     private void StandForWantOfAPath()

@@ -199,6 +199,27 @@ public class SoldierTemplateTests
     }
 
     [Fact]
+    public void A_hunter_that_reaches_where_the_player_was_stands_idle_there_while_the_player_is_out_of_range()
+    {
+        using var f = new EnemyFixture();
+        Battlefield(f);
+        f.Player.Transform.Position = new Vector3(0f, 0f, 25f);
+        var s = Place(f, Vector3.Zero, x => x.m_Data.m_SetValues.shotRange = 10f);
+        f.Run(5);
+        Assert.True(s.m_Data.m_Booleans.IsHuntPlayerStart);
+        Assert.True(s.myAnimator!.IsInState("Run"));
+        // gone before the soldier gets there, and out of its range from there
+        f.Player.Transform.Position = new Vector3(0f, 0f, 60f);
+
+        f.RunSeconds(12f);
+
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 25f), s.Transform.Position) < 2.5f, $"the soldier is at {s.Transform.Position}");
+        Assert.False(s.m_Data.m_Booleans.isStartShooting);
+        Assert.False(s.myAnimator.IsInState("Run"), $"the soldier stands in {s.myAnimator.CurrentState()?.Name}");
+        Assert.True(s.myAnimator.GetBool("IsIdel"));
+    }
+
+    [Fact]
     public void A_hiding_soldier_finds_a_hide_point_behind_placed_crates()
     {
         using var f = new EnemyFixture();

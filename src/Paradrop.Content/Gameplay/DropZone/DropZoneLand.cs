@@ -89,7 +89,7 @@ internal static class DropZoneLand
     {
         var env = level.Environment.Transform;
         // the valley takes the shadows of what stands on it; its own gentle hills need cast none
-        LevelKit.Ground(env, "DropZoneValley", Size, ValleyCells, Height, Colour).Get<MeshRenderer>()!.CastsShadows = false;
+        LevelKit.Ground(env, "DropZoneValley", Size, ValleyCells, Height, Colour); // the ground casts no shadows
         FarLand(env, shared);
         Water(env);
         Road(env, shared);
