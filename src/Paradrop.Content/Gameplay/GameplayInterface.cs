@@ -170,10 +170,11 @@ internal static class GameplayInterface
         c.rate_us_dialoug = rate;
 
         var win = Dialog(root, "YouWin", "YOUR TEAM WINS", TeamEndHeight);
-        TeamEnd(win, c);
+        TeamEnd(win, c, offersNext: true);
         c.YouWin = win;
         var loose = Dialog(root, "YouLoose", "YOUR TEAM LOST", TeamEndHeight, Red);
-        TeamEnd(loose, c);
+        // a lost match leads nowhere new: like a failed mission it offers another go or the menu
+        TeamEnd(loose, c, offersNext: false);
         c.YouLoose = loose;
 
         // the chest's controls sit over its stage
@@ -243,15 +244,20 @@ internal static class GameplayInterface
     /// <summary>Where the final scoreboard starts below the top of a team match's end dialog (the time bonus sits above it).</summary>
     public const float TeamEndResultsTop = 190f;
 
-    private static void TeamEnd(SceneObject dialog, Gameplay_Script_Handler c)
+    private static void TeamEnd(SceneObject dialog, Gameplay_Script_Handler c, bool offersNext)
     {
         var box = dialog.Transform.Find("Box")!;
         UiBuild.Centre(0, 0, TeamEndWidth, TeamEndHeight)(box.SceneObject.Get<RectLayout>()!);
         UiBuild.At(0.5f, 0f, 0, 0, TeamEndWidth, 100)(box.Find("TitleBand")!.SceneObject.Get<RectLayout>()!);
         // the buttons in a row along the bottom, below the scoreboard
-        UiBuild.Button(box, "next_button_pressed", "Next", c.next_button_pressed, UiBuild.At(0.5f, 1f, -420, -40, 380, 90));
-        UiBuild.Button(box, "restart_game_play", "Play again", c.restart_game_play, UiBuild.At(0.5f, 1f, 0, -40, 380, 90), Grey);
-        UiBuild.Button(box, "home", "Main menu", c.home, UiBuild.At(0.5f, 1f, 420, -40, 380, 90), Grey);
+        float x = offersNext ? -420f : -210f;
+        if (offersNext)
+        {
+            UiBuild.Button(box, "next_button_pressed", "Next", c.next_button_pressed, UiBuild.At(0.5f, 1f, x, -40, 380, 90));
+            x += 420f;
+        }
+        UiBuild.Button(box, "restart_game_play", "Play again", c.restart_game_play, UiBuild.At(0.5f, 1f, x, -40, 380, 90), offersNext ? Grey : null);
+        UiBuild.Button(box, "home", "Main menu", c.home, UiBuild.At(0.5f, 1f, x + 420f, -40, 380, 90), Grey);
     }
 
     /// <summary>A dimmed screen with a box and a title; hidden until the controller shows it.</summary>

@@ -17,9 +17,11 @@ internal static class HelicopterInsertion
     /// <summary>
     /// Adds the flight to a level: the base's pad centred at <paramref name="baseAt"/> across the ground, the
     /// landing pad's centre at <paramref name="landingPad"/>; <paramref name="paintPad"/> builds a pad there
-    /// too, for a level that has none of its own.
+    /// too, for a level that has none of its own. A helicopter that settles within <paramref name="landingRadius"/> of
+    /// the landing pad's centre has landed on it: the level's flat ground round the pad.
     /// </summary>
-    public static HelicopterOpening Add(LevelBranch level, Func<float, float, float> height, Vector2 baseAt, Vector3 landingPad, bool paintPad = false)
+    public static HelicopterOpening Add(LevelBranch level, Func<float, float, float> height, Vector2 baseAt, Vector3 landingPad, bool paintPad = false,
+        float landingRadius = 9f)
     {
         var scene = level.Root.Scene!;
         var env = level.Environment.Transform;
@@ -38,6 +40,7 @@ internal static class HelicopterInsertion
         var flight = LevelKit.Child(level.Root.Transform, "HelicopterFlight", Vector3.Zero);
         flight.SetActive(false);
         var deck = FlightDeck.Build(scene, flight.Transform, heli, arrival, ownStick: false);
+        deck.Landing.Radius = landingRadius;
         deck.Hud.Beacon = Helipads.PadBeacon(flight.Transform, landingPad);
         var opening = flight.Add(new HelicopterOpening
         {

@@ -26,6 +26,15 @@ internal static class RidgeLevel
 
     private const float PadZ = -112f;
 
+    /// <summary>How far round the pad's centre the ground lies level, and a helicopter set down there has landed on the pad.</summary>
+    public const float PadFlatRadius = 12f;
+
+    // the level ground blends into the ridge's rolls over this much more
+    private const float PadFlatBlend = 6f;
+
+    // the crest keeps this much ground beyond the flat before it falls away, so the pad is no narrow perch
+    private const float PadShoulder = 4f;
+
     // how far north of the pad's centre the player starts: clear of a helicopter set down anywhere on the pad
     private const float StartAhead = 9f;
 
@@ -47,13 +56,15 @@ internal static class RidgeLevel
     public static float Height(float x, float z)
     {
         float d = MathF.Abs(x - CrestX(z));
-        float top = TopHalfWidth(z);
+        // round the pad the crest widens to the flat and its shoulder, and narrows back beside it
+        float padTop = PadFlatRadius + PadShoulder - MathF.Max(0f, MathF.Abs(z - PadZ) - PadFlatRadius);
+        float top = MathF.Max(TopHalfWidth(z), padTop);
         // the ends of the ridge climb into mountains
         float ends = MathF.Max(0f, MathF.Abs(z) - 128f);
         float rolls = 0.7f * MathF.Sin(x * 0.16f + z * 0.09f) + 0.5f * MathF.Cos(z * 0.13f - x * 0.05f) - 0.004f * d * d;
         float surface = CrestHeight(z) + rolls + ends * ends * 0.08f;
         // level ground round the landing pad
-        float padFlat = Math.Clamp((Vector2.Distance(new Vector2(x, z), new Vector2(CrestX(PadZ), PadZ)) - 8f) / 8f, 0f, 1f);
+        float padFlat = Math.Clamp((Vector2.Distance(new Vector2(x, z), new Vector2(CrestX(PadZ), PadZ)) - PadFlatRadius) / PadFlatBlend, 0f, 1f);
         surface = CrestHeight(PadZ) + (surface - CrestHeight(PadZ)) * padFlat;
         if (d <= top) return surface;
         // off the edge the ground falls away in a cliff to the valley floor
@@ -88,7 +99,7 @@ internal static class RidgeLevel
         VolumeKit.UnderTheWorld(level, Floor);
 
         LandingPad(env);
-        HelicopterInsertion.Add(level, Height, new Vector2(100f, -70f), Pad);
+        HelicopterInsertion.Add(level, Height, new Vector2(100f, -70f), Pad, landingRadius: PadFlatRadius);
         Outcrops(env);
         Watchtower(env, Crest(2f, -4f));
         Bunker(env, Crest(96f, 2f));
@@ -117,7 +128,7 @@ internal static class RidgeLevel
     private static void LandingPad(Transform env)
     {
         var pad = LevelKit.Child(env, "LandingPad", Pad + new Vector3(0f, 0.05f, 0f));
-        pad.Add(new MeshRenderer { Mesh = MeshFactory.Cylinder(6f, 0.1f, 32), Material = LevelKit.Concrete });
+        pad.Add(new MeshRenderer { Mesh = MeshFactory.Cylinder(8f, 0.1f, 32), Material = LevelKit.Concrete });
         var t = pad.Transform;
         // a painted H
         LevelKit.Child(t, "H Left", new Vector3(-1.4f, 0.06f, 0f)).Add(new MeshRenderer { Mesh = MeshFactory.Box(0.5f, 0.02f, 4f), Material = PadPaint, CastsShadows = false });

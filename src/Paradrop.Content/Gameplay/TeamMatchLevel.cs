@@ -69,7 +69,7 @@ internal static class TeamMatchLevel
         level.Navigation(new Vector3(-Half, -3f, -Half), new Vector3(Half, 12f, Half), 0.7f, ~(1 << Overhead));
 
         // the match clock: 300 seconds, and the label that shows the time bonus
-        level.Root.Add(new TimeScript { TimerVal = 300f, Coins = bonusLabel });
+        var clock = level.Root.Add(new TimeScript { TimerVal = 300f, Coins = bonusLabel });
 
         var (blueNames, redNames, blueFlags, redFlags) = Rosters(prefs.GetInt(Team_Handler_Script.RosterKey));
         var blueArrows = new List<SceneObject?>();
@@ -95,6 +95,7 @@ internal static class TeamMatchLevel
             RedFlags = redFlags,
             Eye = camera,
         });
+        MatchClockPanel(hud.Transform, clock);
         // the win and loss dialogs end on the final scoreboard
         foreach (var dialog in endDialogs)
         {
@@ -102,6 +103,15 @@ internal static class TeamMatchLevel
                 TeamMatchResults.Build(box, GameplayInterface.TeamEndResultsTop, everyone, playerTarget, fps.Player, blueFlags, redFlags);
         }
         return level;
+    }
+
+    // the clock in a panel like the enemy count's, just right of it at the top of the screen
+    private static void MatchClockPanel(Transform hud, TimeScript timer)
+    {
+        var panel = UiBuild.Panel(hud, "MatchClock", new UiColor(0f, 0f, 0f, 0.6f), UiBuild.At(0.5f, 0f, 290f, 40f, 200f, 100f)).Transform;
+        UiBuild.Label(panel, "Caption", "TIME", 22f, UiBuild.At(0.5f, 0f, 0f, 8f, 180f, 30f), TextAlignment.Center, new UiColor(1f, 0.82f, 0.3f), bold: true);
+        var reading = UiBuild.Label(panel, "Reading", "", 40f, UiBuild.At(0.5f, 1f, 0f, -4f, 180f, 52f), TextAlignment.Center, bold: true);
+        panel.SceneObject.Add(new MatchClock { Timer = timer, Reading = reading });
     }
 
     private static (string[] BlueNames, string[] RedNames, UiSprite[] BlueFlags, UiSprite[] RedFlags) Rosters(int variant)

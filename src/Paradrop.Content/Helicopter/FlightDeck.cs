@@ -72,18 +72,19 @@ internal static class FlightDeck
         canvasObject.Add(new Canvas { SortOrder = 25 });
         var hudRoot = UiBuild.Group(canvasObject.Transform, "Frame").Transform;
 
-        var gauges = UiBuild.Panel(hudRoot, "Gauges", Shade, UiBuild.At(0f, 0f, 30, 185, 340, 190)).Transform;
+        var gauges = UiBuild.Panel(hudRoot, "Gauges", Shade, UiBuild.At(0f, 0f, 30, 185, 340, 238)).Transform;
         var altitude = UiBuild.Label(gauges, "Altitude", "ALT  0 m", 34f, UiBuild.At(0f, 0f, 20, 18, 300, 46), TextAlignment.Left, bold: true);
-        var airspeed = UiBuild.Label(gauges, "Airspeed", "SPD  0 km/h", 34f, UiBuild.At(0f, 0f, 20, 66, 300, 46), TextAlignment.Left, bold: true);
-        UiBuild.Label(gauges, "EngineCaption", "ENGINE", 22f, UiBuild.At(0f, 0f, 20, 116, 300, 30), TextAlignment.Left, Gold, bold: true);
-        UiBuild.Panel(gauges, "EngineBarBack", new UiColor(1f, 1f, 1f, 0.15f), UiBuild.At(0f, 0f, 20, 150, 300, 22));
-        var fill = UiBuild.Panel(gauges, "EngineBar", Green, UiBuild.At(0f, 0f, 20, 150, 300, 22));
+        var groundSpeed = UiBuild.Label(gauges, "GroundSpeed", "SPD  0 km/h", 34f, UiBuild.At(0f, 0f, 20, 66, 300, 46), TextAlignment.Left, bold: true);
+        var verticalSpeed = UiBuild.Label(gauges, "VerticalSpeed", "CLIMB  0 m/s", 34f, UiBuild.At(0f, 0f, 20, 114, 300, 46), TextAlignment.Left, bold: true);
+        UiBuild.Label(gauges, "EngineCaption", "ENGINE", 22f, UiBuild.At(0f, 0f, 20, 164, 300, 30), TextAlignment.Left, Gold, bold: true);
+        UiBuild.Panel(gauges, "EngineBarBack", new UiColor(1f, 1f, 1f, 0.15f), UiBuild.At(0f, 0f, 20, 198, 300, 22));
+        var fill = UiBuild.Panel(gauges, "EngineBar", Green, UiBuild.At(0f, 0f, 20, 198, 300, 22));
         fill.FillMode = ImageFillMode.Horizontal;
         fill.Fill = 0f;
 
         var marker = UiBuild.Group(hudRoot, "PadMarker", UiBuild.Centre(0, 0, 160, 120));
         marker.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0.5f);
-        UiBuild.Panel(marker.Transform, "Ring", new UiColor(1f, 0.82f, 0.3f, 0.9f), UiBuild.Centre(0, -18, 44, 44), UiSprite.Disc("PadMarkerRing", 48));
+        var ring = UiBuild.Panel(marker.Transform, "Ring", new UiColor(1f, 0.82f, 0.3f, 0.9f), UiBuild.Centre(0, -18, 44, 44), UiSprite.Disc("PadMarkerRing", 48));
         UiBuild.Panel(marker.Transform, "Dot", new UiColor(0.1f, 0.1f, 0.1f, 0.9f), UiBuild.Centre(0, -18, 20, 20), UiSprite.Disc("PadMarkerDot", 24));
         var distance = UiBuild.Label(marker.Transform, "PadDistance", "PAD", 28f, UiBuild.Centre(0, 32, 160, 36), color: Gold, bold: true);
 
@@ -95,7 +96,8 @@ internal static class FlightDeck
         return canvasObject.Add(new FlightHud
         {
             Controller = heli.Controller, Body = heli.Body, Landing = landing, Pad = pad, View = view,
-            Altitude = altitude, Airspeed = airspeed, PadDistance = distance, Hint = hint, EngineFill = fill, HintBox = hintBox.SceneObject,
+            Altitude = altitude, GroundSpeed = groundSpeed, VerticalSpeed = verticalSpeed, PadDistance = distance, Hint = hint, EngineFill = fill,
+            MarkerRing = ring, HintBox = hintBox.SceneObject,
             PadMarker = marker.Get<RectLayout>(),
         });
     }

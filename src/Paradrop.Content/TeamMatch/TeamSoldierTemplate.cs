@@ -51,6 +51,12 @@ public static class TeamSoldierTemplate
         var root = body.SceneObject;
         var d = body.m_Data;
         root.Remove(body);
+        // the head answered to the enemy behaviour just taken off; here it answers to the soldier's own hit points
+        if (root.Transform.FindDeep(SoldierBones.Head)?.SceneObject is { } head && head.Get<HeadHitZone>() is { } enemyHead)
+        {
+            head.Remove(enemyHead);
+            head.Add(new TacticalHeadZone());
+        }
         TeamLook.Dress(root, team);
 
         var chest = root.Transform.FindDeep(SoldierBones.Chest) ?? root.Transform;

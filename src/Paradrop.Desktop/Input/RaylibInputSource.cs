@@ -30,6 +30,11 @@ internal sealed class RaylibInputSource : IInputSource
         (GamepadButton.LeftFaceLeft, "PadDpadLeft"), (GamepadButton.LeftFaceRight, "PadDpadRight"),
     };
 
+    // quick taps: a key or mouse button pressed and released between two frames still reads as held once
+    private readonly TapLatch[] keyLatches = NewLatches(Keys.Length);
+    private readonly TapLatch[] mouseLatches = NewLatches(MouseButtons.Length);
+    private readonly int[] mouseSeen = new int[MouseButtons.Length];
+    private readonly int[] keyPresses = new int[512];
     private bool? appliedLocked;
     private bool? appliedVisible;
     private bool skipMouseDelta;
@@ -47,11 +52,26 @@ internal sealed class RaylibInputSource : IInputSource
         ApplyPointerState(input);
         input.WindowFocused = Raylib.IsWindowFocused();
 
-        foreach (var (key, name) in Keys) input.FeedKey(name, Raylib.IsKeyDown(key));
+        // the window library queues every key press of the frame, even one already released
+        Array.Clear(keyPresses);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key > 0 && key < keyPresses.Length) keyPresses[key]++;
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (key, name) = Keys[i];
+            int code = (int)key;
+            input.FeedKey(name, keyLatches[i].Next(Raylib.IsKeyDown(key), code > 0 && code < keyPresses.Length ? keyPresses[code] : 0));
+        }
         // The phone back key arrives as Escape.
         if (Raylib.IsKeyDown(KeyboardKey.Back)) input.FeedKey("Escape", true);
 
-        foreach (var (button, name) in MouseButtons) input.FeedKey(name, Raylib.IsMouseButtonDown(button));
+        for (int i = 0; i < MouseButtons.Length; i++)
+        {
+            var (button, name) = MouseButtons[i];
+            int presses = MouseButtonHook.Presses(button);
+            input.FeedKey(name, mouseLatches[i].Next(Raylib.IsMouseButtonDown(button), presses - mouseSeen[i]));
+            mouseSeen[i] = presses;
+        }
         // where the platform reports touches apart from the mouse, a finger on the glass means touch play
         if (Raylib.GetTouchPointCount() > 0 && !Raylib.IsMouseButtonDown(MouseButton.Left)) input.FeedTouch();
         var delta = Raylib.GetMouseDelta();
@@ -99,6 +119,13 @@ internal sealed class RaylibInputSource : IInputSource
             else Raylib.HideCursor();
             appliedVisible = visible;
         }
+    }
+
+    private static TapLatch[] NewLatches(int count)
+    {
+        var latches = new TapLatch[count];
+        for (int i = 0; i < count; i++) latches[i] = new TapLatch();
+        return latches;
     }
 
     private static (KeyboardKey, string)[] BuildKeys()

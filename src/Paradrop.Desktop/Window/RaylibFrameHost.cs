@@ -91,6 +91,7 @@ internal sealed class RaylibFrameHost : IFrameHost
         if (audio is not null) world.Audio.Backend = audio;
         // raylib's desktop build cannot drive gamepad motors, so no rumble motor is installed: vibration shows as a screen shake
         world.Device.WebOpener = new SystemWebOpener();
+        MouseButtonHook.TryInstall(world.Log);
         input = new RaylibInputSource();
         world.Input.AddSource(input);
         // the world hands the pointer to the UI in its input phase, as it does everything else the window reads

@@ -69,6 +69,8 @@ public class HelicopterOpening : Component
         ShowOnFootDisplay(false);
         // the mission's own stick steers the flight, where there is one
         if (Panel is { joystickValue: null } panel) panel.joystickValue = Gameplay_Script_Handler.gsh?.gp_1?.GetInChildren<OnScreenJoystick>(includeInactive: true);
+        // the flight obeys the mission's rule for dialogs: no command gets through while one is up
+        if (Panel is { Mission: null } flown) flown.Mission = World.Find<MissionPointer>(includeInactive: true);
         if (!startKept && Helicopter is not null)
         {
             startKept = true;

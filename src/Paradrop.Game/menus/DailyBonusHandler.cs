@@ -63,6 +63,8 @@ public sealed class DailyBonusHandler : Component
             StoreLastOpened(LocalClock() - new TimeSpan(1, 1, 1, 1));
         }
         lastTime = StoredLastTime() + timeGap;
+        // a menu built again after a level shows the badge only while a bonus is due
+        if (prefs.GetInt("ShowRemainingTime") == 1 && lastTime - GetCurrentTime() > 0) dailyBonusAnimation?.SetActive(false);
         temp = StartRoutine(Countdown());
     }
 
@@ -160,10 +162,12 @@ public sealed class DailyBonusHandler : Component
                 SetPulse(false);
                 if (dailybonusButtonAnimation is not null) dailybonusButtonAnimation.Transform.LocalScale = System.Numerics.Vector3.One;
                 if (collectButton is not null) collectButton.Interactable = false;
+                if (dailyBonusAnimation is { ActiveSelf: true }) dailyBonusAnimation.SetActive(false);
             }
             else
             {
                 SetPulse(true);
+                if (dailyBonusAnimation is { ActiveSelf: false }) dailyBonusAnimation.SetActive(true);
                 if (collectButton is not null) collectButton.Interactable = true;
             }
         }

@@ -4,6 +4,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Routines;
 using Paradrop.Engine.Scenes;
 using Paradrop.Engine.UI;
+using Paradrop.Game.Level;
 
 namespace Paradrop.Game.Player;
 
@@ -47,6 +48,15 @@ public class ControlPanel : Component
     /// <summary>The listener, called every fixed step with zero or one command.</summary>
     public Action<PressedKeyCode[]>? KeyPressed;
 
+    /// <summary>The mission the panel is flown in, if any: its commands count only while the mission is in play.</summary>
+    public MissionPointer? Mission;
+
+    /// <summary>
+    /// Whether the player's commands reach the panel: always outside a mission; in one, only while nothing covers
+    /// the view (a question, a dialog, the loading screen), as on foot.
+    /// </summary>
+    public bool Listening => Mission is null || Mission.InPlay;
+
     private Animator? paraTrooperAnimator;
     private readonly List<TrooperLean> leans = new();
     private int leanCursor;
@@ -72,6 +82,11 @@ public class ControlPanel : Component
     // The stick owns the four direction flags: this overwrites whatever the direction buttons set.
     protected override void OnFrame()
     {
+        if (!Listening)
+        {
+            Silence();
+            return;
+        }
         var d = StickDeflection;
         IsBack = d.Y < -0.8f;
         IsForward = d.Y > 0.6f;
@@ -84,8 +99,11 @@ public class ControlPanel : Component
 
     protected override void OnFixedStep()
     {
+        bool listening = Listening;
+        // a question that came up since the last frame stops the commands from this step on
+        if (!listening) Silence();
         KeyPressed?.Invoke(CurrentCommand());
-        if (MusicSound is { } music && World.Input.GetKey(MusicOffOn) && music.Volume != 1f)
+        if (listening && MusicSound is { } music && World.Input.GetKey(MusicOffOn) && music.Volume != 1f)
         {
             music.Volume = 1f;
             music.Play();
@@ -174,6 +192,13 @@ public class ControlPanel : Component
             leans.Add(lean);
         }
         lean.Routine = StartRoutine(lean.Begin(paraTrooperAnimator, side), lean.Routine);
+    }
+
+    // everything let go: under a question the helicopter gets no command, whatever is held
+    private void Silence()
+    {
+        IsSpeedup = IsSpeedDown = IsForward = IsBack = IsLeft = IsRight = IsTurnLeft = IsTurnRight = false;
+        if (LiftInput_Joystick is { } lift) lift.StickUp = false;
     }
 
     private void SetDirection(ref bool flag, bool value)

@@ -24,6 +24,12 @@ public class ControlPanelKeys : Component
     protected override void OnFrame()
     {
         if (Panel is not { } panel) return;
+        // under a question the keys are not the pilot's: forgotten, so that one still held afterwards presses at once
+        if (!panel.Listening)
+        {
+            Forget(panel);
+            return;
+        }
         var input = World.Input;
         if (Changed(input.GetButton(SpeedUpButton), ref speedUp)) { if (speedUp) panel.SpeedUpPressed(); else panel.SpeedUpReleaseed(); }
         if (Changed(input.GetButton(SpeedDownButton), ref speedDown)) { if (speedDown) panel.SpeedDownPressed(); else panel.SpeedDownReleased(); }
@@ -41,8 +47,13 @@ public class ControlPanelKeys : Component
     // a panel hidden while a key is held must not keep the command after the key is let go
     protected override void OnDisabled()
     {
+        if (Panel is { } panel) Forget(panel);
+        else speedUp = speedDown = turnLeft = turnRight = false;
+    }
+
+    private void Forget(ControlPanel panel)
+    {
         speedUp = speedDown = turnLeft = turnRight = false;
-        if (Panel is not { } panel) return;
         panel.SpeedUpReleaseed();
         panel.SpeedDownReleased();
         panel.TrunedLeftButtonReleased();

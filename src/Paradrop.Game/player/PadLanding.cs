@@ -44,10 +44,13 @@ public class PadLanding : Component
         }
     }
 
+    /// <summary>Whether the helicopter is within the pad's radius across the ground: set down now, it lands on the pad.</summary>
+    public bool IsOverPad => DistanceToPad <= Radius;
+
     protected override void OnFixedStep()
     {
         if (HasLanded || Controller is null || Body is null) return;
-        bool resting = Controller.IsOnGround && DistanceToPad <= Radius && Body.Velocity.Length() <= MaxSpeed;
+        bool resting = Controller.IsOnGround && IsOverPad && Body.Velocity.Length() <= MaxSpeed;
         settled = resting ? settled + World.Time.Delta : 0f;
         if (settled < SettleSeconds) return;
         HasLanded = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Paradrop.Content;
 using Paradrop.Engine;
@@ -255,6 +256,33 @@ public sealed class GameplaySceneTests : IDisposable
         input.SetAxis("Mouse X", 3f, 0.3f);
         Run(0.4f);
         Assert.NotEqual(look, rig.lookAngle);
+    }
+
+    [Fact]
+    public void The_advertising_question_over_the_flight_in_keeps_the_helicopter_on_its_pad_until_it_is_answered()
+    {
+        var (w, _, ui) = Open(4, answered: false);
+        var input = new Paradrop.Engine.Input.ScriptedInput(() => w.Time.RealNow);
+        w.Input.AddSource(input);
+        var heli = w.Find<Paradrop.Game.Player.HelicopterController>(includeInactive: true)!;
+        var body = heli.HelicopterModel!;
+        Run(2.5f);
+        Assert.True(w.Find<ConsentScript>(includeInactive: true)!.Dialog!.ActiveSelf);
+        var parked = body.Transform.Position;
+        // the pilot holds Space, the stick and a turn behind the question
+        input.HoldButton("Speed Up", 6f);
+        input.HoldButton("Turn Left", 6f);
+        input.SetAxis("Stick Y", 1f, 6f);
+        Run(3f);
+        Assert.Equal(0f, heli.EngineForce);
+        Assert.True(heli.IsOnGround);
+        Assert.True(Vector3.Distance(parked, body.Transform.Position) < 0.05f, $"moved to {body.Transform.Position}");
+
+        // answered, the same Space still held takes off at once
+        Assert.True(ui.PressButton("Yes"));
+        Run(2f);
+        Assert.False(heli.IsOnGround);
+        Assert.True(body.Transform.Position.Y > parked.Y + 3f, $"at {body.Transform.Position.Y}, parked at {parked.Y}");
     }
 
     [Fact]

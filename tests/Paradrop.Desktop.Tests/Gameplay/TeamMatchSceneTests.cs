@@ -132,6 +132,65 @@ public sealed class TeamMatchSceneTests : IDisposable
         Assert.Contains(texts, t => t == blue.Get<TacticalTarget>()!.DisplayName);
     }
 
+    [Fact]
+    public void The_match_clock_shows_the_timer_counting_down_and_on_past_zero()
+    {
+        var (_, model, _, _) = Open(team: 1, roster: 0);
+        var timer = TimeScript.Time_Script!;
+        var clock = model.SceneObject.GetInChildren<MatchClock>()!;
+        Assert.Same(timer, clock.Timer);
+        Assert.True(clock.IsActiveAndEnabled);
+
+        Run(3f);
+        Assert.InRange(timer.TimerVal, 294f, 298f);
+        Assert.Equal(MatchClock.Format((int)timer.TimerVal), clock.Reading!.Text);
+
+        timer.TimerVal = -4f;
+        Run(0.1f);
+        Assert.Equal("-0:04", clock.Reading.Text);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "next_button_pressed", "restart_game_play", "home" })]
+    [InlineData(false, new[] { "restart_game_play", "home" })]  // a lost match offers another go or the menu, no way on
+    public void The_end_dialogs_offer_next_only_after_a_win(bool won, string[] buttons)
+    {
+        Open(team: 1, roster: 0);
+        var c = Gameplay_Script_Handler.gsh!;
+        if (won) c.level_complete_dailoug();
+        else c.level_fail_dailoug();
+        Run(0.1f);
+
+        var dialog = won ? c.YouWin! : c.YouLoose!;
+        Assert.True(dialog.ActiveSelf);
+        var found = new List<Button>();
+        dialog.GetAllInChildren(found);
+        Assert.Equal(buttons, found.Select(b => b.SceneObject.Name).ToArray());
+    }
+
+    [Fact]
+    public void A_shot_to_a_soldiers_head_lands_on_its_hit_points_and_hurts_more_than_one_to_the_body()
+    {
+        var (w, _, _, _) = Open(team: 1, roster: 0);
+        var soldiers = TacticalRoster.Of(w).Soldiers.ToArray();
+        var shooter = soldiers.First(s => s.TeamId == 1);
+        var (headShot, bodyShot) = (soldiers.First(s => s.TeamId == 2), soldiers.Last(s => s.TeamId == 2));
+        var (headHealth, bodyHealth) = (headShot.Get<TacticalHealth>()!, bodyShot.Get<TacticalHealth>()!);
+        var hit = new Paradrop.Framework.Soldiers.DamageInfo(40f, Vector3.Zero, Vector3.UnitZ, shooter.Transform, false);
+
+        // what a bullet finds on the collider it strikes, as the soldiers' and the player's guns look it up
+        var head = headShot.Transform.FindDeep(Paradrop.Content.Enemies.SoldierBones.Head)!.SceneObject;
+        for (int shot = 0; shot < 2; shot++) head.GetInParents<IDamageable>()!.TakeDamage(hit);
+        bodyShot.SceneObject.GetInParents<IDamageable>()!.TakeDamage(hit);
+        Run(0.1f);
+
+        float full = TeamSoldierTemplate.HitPoints;
+        Assert.Equal(full - 160f, headHealth.HitPoints);
+        Assert.True(headHealth.IsDead);
+        Assert.Equal(full - 40f, bodyHealth.HitPoints);
+        Assert.False(w.Log.Contains("cannot start a routine"));
+    }
+
     private static void Kill(TacticalSoldier victim, TacticalSoldier killer) =>
         victim.Get<TacticalHealth>()!.TakeDamage(new Paradrop.Framework.Soldiers.DamageInfo(1e6f, Vector3.Zero, Vector3.UnitZ, killer.Transform, false));
 }

@@ -196,4 +196,26 @@ public sealed class DailyBonusTests
         bonus.DailyBonus();
         Assert.Equal(650, f.Coins);
     }
+
+    [Fact]
+    public void A_menu_built_again_while_the_bonus_waits_keeps_its_badge_hidden_until_the_bonus_is_due()
+    {
+        using var f = new MenuFixture();
+        var clock = new Clock();
+        var first = Handler(f, clock);
+        f.Run();
+        first.DailyBonus();
+        first.SceneObject.SetActive(false); // the menu goes away for a level
+
+        clock.Advance(10);
+        var again = Handler(f, clock, gap: 100); // and is built again on the way back
+        f.Run();
+        Assert.False(again.dailyBonusAnimation!.ActiveSelf);
+        f.RunSeconds(1.1f);
+        Assert.False(again.dailyBonusAnimation.ActiveSelf);
+
+        clock.Advance(100);
+        f.RunSeconds(1.1f);
+        Assert.True(again.dailyBonusAnimation.ActiveSelf);
+    }
 }
