@@ -34,6 +34,7 @@ internal sealed class FlightHud : Component
 
     private static readonly UiColor MarkerGold = new(1f, 0.82f, 0.3f, 0.9f);
     private static readonly UiColor MarkerGreen = new(0.45f, 0.9f, 0.4f, 0.95f);
+    private static readonly UiColor LabelGold = new(1f, 0.82f, 0.3f);
 
     public HelicopterController? Controller;
     public RigidBody? Body;
@@ -78,7 +79,11 @@ internal sealed class FlightHud : Component
         if (EngineFill is not null) EngineFill.Fill = GameMath.Clamp01(Controller.EngineForce / HelicopterController.MaxEngineForce);
         float distance = Landing?.DistanceToPad ?? float.PositiveInfinity;
         bool overPad = Landing is { IsOverPad: true };
-        if (PadDistance is not null) PadDistance.Text = overPad ? OverPadLabel : padTexts.For(distance);
+        if (PadDistance is not null)
+        {
+            PadDistance.Text = overPad ? OverPadLabel : padTexts.For(distance);
+            PadDistance.Color = overPad ? MarkerGreen : LabelGold;
+        }
         if (MarkerRing is not null) MarkerRing.Color = overPad ? MarkerGreen : MarkerGold;
         PlaceMarker();
         UpdateHint(distance);
