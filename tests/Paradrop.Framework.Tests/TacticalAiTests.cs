@@ -18,7 +18,7 @@ public sealed class TacticalAiTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private TacticalSoldier Soldier(int team, Vector3 feet, float yaw, float hitPoints = 100f, bool walks = false)
+    private TacticalSoldier Soldier(int team, Vector3 feet, float yaw, float hitPoints = 100f, bool walks = false, bool animated = false)
     {
         var obj = new SceneObject("Soldier " + team) { Layer = ShooterLayers.Characters };
         obj.Transform.Position = feet;
@@ -27,6 +27,13 @@ public sealed class TacticalAiTests : IDisposable
         obj.Add(new TacticalTarget { TeamId = team, AlliedTeamIds = new[] { team }, EnemyTeamIds = new[] { team == 1 ? 2 : 1 }, DisplayName = "Team " + team });
         obj.Add(new TacticalHealth { HitPoints = hitPoints });
         if (walks) obj.Add(new NavigationAgent { Radius = 0.35f });
+        if (animated)
+        {
+            var controller = new Paradrop.Engine.Animation.AnimatorController("Body");
+            foreach (var flag in new[] { "IsIdel", "IsWalk", "IsRun", "IsShooting", "IsHited", "IsGernade" }) controller.AddBool(flag);
+            controller.AddFloat("HitType").AddFloat("ShootType");
+            obj.Add(new Paradrop.Engine.Animation.Animator { Controller = controller });
+        }
         var soldier = obj.Add(new TacticalSoldier { SightMask = ~(1 << ShooterLayers.Characters), GrenadeChance = 0f });
         obj.Transform.SetParent(scene.Create("Soldier root").Transform, true);
         return soldier;
@@ -234,6 +241,42 @@ public sealed class TacticalAiTests : IDisposable
         Run(0.1f);
         Assert.Same(hidden, other.Cover);
         Assert.Null(soldier.FindCover(aim));
+    }
+
+    [Theory]
+    [InlineData("ShootType", true)]
+    [InlineData("", false)]  // a body without a crouch fires standing, as before
+    public void Behind_cover_a_soldier_ducks_between_bursts_and_rises_for_each_shot(string selector, bool ducks)
+    {
+        Wall(new Vector3(0f, 0.55f, 1.2f), new Vector3(3f, 1.1f, 0.4f));
+        var spot = scene.Create("Behind the wall").Add(new CoverPoint());
+        spot.Transform.Position = Vector3.Zero;
+        var soldier = Soldier(1, Vector3.Zero, 0f, animated: true);
+        soldier.CrouchSelector = selector;
+        soldier.MagazineSize = soldier.RoundsLoaded = 8;  // so that it reloads inside the few seconds watched
+        var animator = soldier.Get<Paradrop.Engine.Animation.Animator>()!;
+        // a foe that stands and takes it, in sight over the wall
+        var foe = Soldier(2, new Vector3(0f, 0f, 20f), 180f, hitPoints: 1e6f);
+        foe.Enabled = false;
+        world.Step(0.02f);
+        soldier.Perceive();
+
+        int shots = 0, shotsWhileDown = 0, framesDown = 0, framesReloadingDown = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            world.Step(0.02f);
+            if (soldier.IsCrouching) framesDown++;
+            if (soldier.IsCrouching && soldier.IsReloading) framesReloadingDown++;
+            if (soldier.ShotsFired > shots && animator.GetFloat("ShootType") > 0.1f) shotsWhileDown++;
+            shots = soldier.ShotsFired;
+        }
+
+        Assert.Same(spot, soldier.Cover);
+        Assert.True(shots > 10, $"only {shots} shots in 8 s");
+        Assert.Equal(0, shotsWhileDown);
+        Assert.Equal(ducks, framesDown > 50);
+        Assert.Equal(ducks, framesReloadingDown > 0);
+        if (!ducks) Assert.Equal(0, framesDown);
     }
 
     private sealed class Journal : ITacticalDeathHook

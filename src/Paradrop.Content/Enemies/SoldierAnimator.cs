@@ -11,6 +11,12 @@ public static class SoldierAnimator
     /// <summary>The variant selectors.</summary>
     public static readonly string[] Selectors = { "IdelType", "RunType", "ShootType", "HitType" };
 
+    /// <summary>
+    /// The "ShootType" value of the crouched firing pose behind cover. The enemy soldiers always fire standing
+    /// (0); the team match's soldiers blend towards this while they hold cover.
+    /// </summary>
+    public const float CrouchedShot = 1f;
+
     /// <summary>Builds the controller over fresh clips.</summary>
     public static AnimatorController Build()
     {
@@ -22,7 +28,7 @@ public static class SoldierAnimator
         var idle = c.AddState("Idle").BlendBy("IdelType").AddMotion(0f, SoldierClips.IdleReady()).AddMotion(1f, SoldierClips.IdleEasy());
         var walk = c.AddState("Walk", SoldierClips.Walk());
         var run = c.AddState("Run").BlendBy("RunType").AddMotion(0f, SoldierClips.Run()).AddMotion(1f, SoldierClips.InjuredRun());
-        var shoot = c.AddState("Shoot").BlendBy("ShootType").AddMotion(0f, SoldierClips.Shoot());
+        var shoot = c.AddState("Shoot").BlendBy("ShootType").AddMotion(0f, SoldierClips.Shoot()).AddMotion(CrouchedShot, SoldierClips.CrouchAim());
         var hit = c.AddState("Hit", SoldierClips.Hit());
         var death = c.AddState("Death", SoldierClips.Death());
         var grenade = c.AddState("Throw", SoldierClips.Throw());

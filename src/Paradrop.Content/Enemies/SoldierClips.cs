@@ -6,7 +6,7 @@ namespace Paradrop.Content.Enemies;
 
 /// <summary>
 /// The enemy soldier's procedural clips, keyed on its bones: two idle poses, walk, run, injured run,
-/// shooting, the hit reaction, the death pose and the grenade throw, whose release and end raise the
+/// shooting standing and crouched, the hit reaction, the death pose and the grenade throw, whose release and end raise the
 /// soldier's ThrowGernade and ThrowGernadeEnd.
 /// </summary>
 public static class SoldierClips
@@ -16,6 +16,9 @@ public static class SoldierClips
 
     /// <summary>When the throw is over.</summary>
     public const float ThrowEnd = 1.5f;
+
+    /// <summary>Height of the hips when down on one knee: a thigh's and a shin's thickness above the ground.</summary>
+    public const float CrouchHipHeight = 0.52f;
 
     // the rifle held low and ready
     private static readonly (string, Vector3)[] Carry =
@@ -87,6 +90,20 @@ public static class SoldierClips
         Hold(b, Aim, 0f, 0.3f);
         b.Bone(RightUpperArm).Turn(0.04f, -88f, -10f, 0f);
         b.Bone(Chest).Turn(0f, 0f, 0f, 0f).Turn(0.04f, -5f, 0f, 0f).Turn(0.3f, 0f, 0f, 0f);
+    });
+
+    /// <summary>Down on the right knee with the rifle at the shoulder, as behind waist-high cover; breathing.</summary>
+    public static AnimationClip CrouchAim() => Looping("Crouch Aim", 2f, b =>
+    {
+        Hold(b, Aim, 0f, 2f);
+        // the right knee on the ground (thigh straight down, shin back along it), the left foot planted ahead
+        var low = new Vector3(0f, CrouchHipHeight, 0f);
+        b.Bone(Hips).Move(0f, low).Move(1f, low - new Vector3(0f, 0.01f, 0f)).Move(2f, low);
+        b.Bone(RightUpperLeg).Turn(0f, 5f, 0f, 0f).Turn(2f, 5f, 0f, 0f);
+        b.Bone(RightLowerLeg).Turn(0f, 85f, 0f, 0f).Turn(2f, 85f, 0f, 0f);
+        b.Bone(LeftUpperLeg).Turn(0f, -85f, 0f, 0f).Turn(2f, -85f, 0f, 0f);
+        b.Bone(LeftLowerLeg).Turn(0f, 85f, 0f, 0f).Turn(2f, 85f, 0f, 0f);
+        b.Bone(Spine).Turn(0f, 8f, 0f, 0f).Turn(1f, 10f, 0f, 0f).Turn(2f, 8f, 0f, 0f);
     });
 
     /// <summary>A stagger back from a hit and a half recovery.</summary>

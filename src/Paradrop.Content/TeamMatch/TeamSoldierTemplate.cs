@@ -80,6 +80,7 @@ public static class TeamSoldierTemplate
             RagdollTemplate = team == TeamLook.Red ? kit.RedRagdoll : kit.BlueRagdoll,
             GrenadeTemplate = kit.Grenade,
             InHandGrenade = d.InHandGernade,
+            CrouchSelector = "ShootType",
             SightMask = SceneryMask,
             ShotMask = PhysicsWorld.DefaultRayLayers & ~(1 << EnemyLayers.Ragdoll),
         });

@@ -28,6 +28,8 @@ public sealed class RenderList
     private const float HugeRadius = 40f;
     private readonly StaticBatches statics = new();
     private ViewVolume volume;
+    private bool holdAsked, holding;
+    private Camera? holdingWhile;
 
     /// <summary>The camera drawn through, or null when no camera is active (nothing to draw).</summary>
     public Camera? Camera { get; private set; }
@@ -59,9 +61,30 @@ public sealed class RenderList
     /// <summary>Renderers and merged batches of static scenery left out this frame because they lay outside the view or beyond the draw distance.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Whether the list still holds an earlier frame (see <see cref="HoldLastFrame"/>).</summary>
+    public bool Holding => holding;
+
+    /// <summary>
+    /// Keeps the last written frame on screen while the main camera stays what it becomes now: a game that puts
+    /// its world away behind a dialog still shows it there. Any other main camera ends the hold.
+    /// </summary>
+    public void HoldLastFrame() => holdAsked = true;
+
     /// <summary>Writes this frame's list from the world's renderers and its main camera.</summary>
     public void Write(World world)
     {
+        if (holdAsked)
+        {
+            holdAsked = false;
+            holding = Camera is not null;
+            holdingWhile = world.Rendering.MainCamera;
+        }
+        if (holding)
+        {
+            if (world.Rendering.MainCamera == holdingWhile) return;
+            holding = false;
+            holdingWhile = null;
+        }
         opaque.Clear();
         seeThrough.Clear();
         casters.Clear();

@@ -49,9 +49,20 @@ public sealed partial class TacticalSoldier
         if (throwing) return;
         string flag = speed > (WalkSpeed + RunSpeed) * 0.5f ? RunFlag
             : speed > StillSpeed ? WalkFlag
-            : Mode == TacticalMode.Engage && !IsReloading ? ShootFlag
+            : Mode == TacticalMode.Engage && (!IsReloading || crouch > 0f) ? ShootFlag
             : IdleFlag;
         SetFlag(flag);
+    }
+
+    // behind cover it stays down but for its bursts, rising a moment before each one
+    private void Duck(float dt)
+    {
+        if (animator is null || CrouchSelector.Length == 0) return;
+        bool holding = cover is not null && Mode == TacticalMode.Engage && !throwing;
+        bool down = holding && (IsReloading || (burstLeft <= 0f && fireIn > RiseSeconds));
+        float was = crouch;
+        crouch = down ? MathF.Min(1f, crouch + dt / DuckSeconds) : MathF.Max(0f, crouch - dt / RiseSeconds);
+        if (crouch != was) animator.SetFloat(CrouchSelector, crouch);
     }
 
     private void SetFlag(string flag)

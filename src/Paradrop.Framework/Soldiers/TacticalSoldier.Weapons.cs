@@ -22,7 +22,8 @@ public sealed partial class TacticalSoldier
             return;
         }
         fireIn -= dt;
-        if (fireIn > 0f) return;
+        // it fires once it is up from behind its cover
+        if (fireIn > 0f || crouch > 0f) return;
         if (burstLeft <= 0f) burstLeft = World.Random.Range(3, 6);
         Fire(target, distance);
         burstLeft -= 1f;

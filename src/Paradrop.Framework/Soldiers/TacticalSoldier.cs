@@ -22,6 +22,8 @@ public sealed partial class TacticalSoldier : Component
     private const float PerceiveInterval = 0.25f;
     private const float ArrivalDistance = 0.8f;
     private const float StillSpeed = 0.25f;
+    // how long it takes to duck behind cover and to rise to fire over it
+    private const float DuckSeconds = 0.25f, RiseSeconds = 0.2f;
 
     private TacticalTarget? self;
     private TacticalHealth? health;
@@ -33,6 +35,7 @@ public sealed partial class TacticalSoldier : Component
     private PhysicsWorld? physics;
     private readonly List<Collider> colliders = new(4);
 
+    private float crouch;
     private float perceiveIn, memoryAge, stillSeconds, fireIn, burstLeft, reloadLeft, coverLeft, coverSearchIn, grenadeIn, throwIn, flashLeft, holdLeft, replanIn;
     private CoverPoint? cover;
     private string currentFlag = "";
@@ -140,6 +143,12 @@ public sealed partial class TacticalSoldier : Component
     /// <summary>The selector between the hit reaction (0) and the death pose (1).</summary>
     public string HitSelector { get; set; } = "HitType";
 
+    /// <summary>
+    /// The selector the firing pose blends by, from standing (0) to crouched behind cover (1); empty when the
+    /// body has no crouch. With one, a soldier holding cover ducks between bursts and while reloading.
+    /// </summary>
+    public string CrouchSelector { get; set; } = "";
+
     // ------------------------------------------------------------------ state
 
     /// <summary>What it is doing.</summary>
@@ -153,6 +162,9 @@ public sealed partial class TacticalSoldier : Component
 
     /// <summary>Where the foe was last seen or heard.</summary>
     public Vector3 LastKnownPosition { get; private set; }
+
+    /// <summary>Whether it is ducked behind its cover (more than half way down).</summary>
+    public bool IsCrouching => crouch > 0.5f;
 
     /// <summary>Whether it is reloading.</summary>
     public bool IsReloading => reloadLeft > 0f;
@@ -234,6 +246,7 @@ public sealed partial class TacticalSoldier : Component
 
         float speed = agent is { Enabled: true } a ? new Vector2(a.Velocity.X, a.Velocity.Z).Length() : 0f;
         stillSeconds = speed < StillSpeed ? stillSeconds + dt : 0f;
+        Duck(dt);
         Animate(speed);
     }
 

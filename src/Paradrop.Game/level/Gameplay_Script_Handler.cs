@@ -519,7 +519,7 @@ public class Gameplay_Script_Handler : Component
             adIcon_GP?.LevelComplete_EnableAd();
         }
         sound?.SetListenerEnabled(false);
-        PresentedBranch?.SetActive(false);
+        PutLevelAway();
         StartRoutine(delayedTimeScaler_CompleteFail());
     }
 
@@ -548,7 +548,7 @@ public class Gameplay_Script_Handler : Component
             AdsUtility.showBigBanner(World, BigBannerPosition.Left);
             adIcon_GP?.LevelFail_EnableAd();
         }
-        PresentedBranch?.SetActive(false);
+        PutLevelAway();
         sound?.SetListenerEnabled(false);
         StartRoutine(delayedTimeScaler_CompleteFail());
     }
@@ -720,6 +720,13 @@ public class Gameplay_Script_Handler : Component
         if (level >= 0 && level < LevelRewards.Length) return LevelRewards[level];
         World.Log.Write($"{SceneObject.Path}: no reward for level {level} in LevelRewards");
         return 0;
+    }
+
+    // the level's branch goes away at its end, but its last picture stays behind the end dialog's shade
+    private void PutLevelAway()
+    {
+        World.RenderList.HoldLastFrame();
+        PresentedBranch?.SetActive(false);
     }
 
     private SceneObject? PresentedBranch =>

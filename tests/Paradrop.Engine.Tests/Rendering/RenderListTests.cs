@@ -120,6 +120,34 @@ public class RenderListTests
     }
 
     [Fact]
+    public void A_held_frame_stays_while_its_world_is_put_away_and_ends_when_another_camera_takes_over()
+    {
+        using var f = new WorldFixture();
+        var level = f.Scene.Create("level");
+        var eye = Eye(f);
+        eye.Transform.SetParent(level.Transform);
+        Box(f, "house", new Vector3(0f, 0f, 10f), new Material("stone")).Transform.SetParent(level.Transform);
+        f.Scene.Create("overview").Add(new Camera { Priority = -10 });
+        f.World.Step(0.01f);
+        var list = f.World.RenderList;
+        Assert.Single(list.Opaque.ToArray());
+
+        list.HoldLastFrame();
+        level.SetActive(false); // the level goes away behind the end dialog
+        f.World.Step(0.01f);
+        f.World.Step(0.01f);
+        Assert.True(list.Holding);
+        Assert.Same(eye, list.Camera);
+        Assert.Single(list.Opaque.ToArray());
+
+        var stage = f.Scene.Create("stage").Add(new Camera { Priority = 50 });
+        f.World.Step(0.01f);
+        Assert.False(list.Holding);
+        Assert.Same(stage, list.Camera);
+        Assert.Empty(list.Opaque.ToArray());
+    }
+
+    [Fact]
     public void Without_a_camera_the_list_is_empty()
     {
         using var f = new WorldFixture();
