@@ -136,10 +136,14 @@ internal static class EscortLevel
             stop.Reached = () => blockers.AlertEnemiesOnWayPoints(index);
         }
 
-        // three alert volumes across the gorge, each waking three hidden soldiers ahead
-        Alert(level, -80f, new[] { Road(-42f, -13f, 0f), Road(-34f, -5f), Road(-30f, 16.5f) });
-        Alert(level, -8f, new[] { Road(22f, -12.5f), Road(28f, 4f), Road(34f, 17f) });
-        Alert(level, 56f, new[] { Road(80f, -12f), Road(86f, -4f), Road(92f, 16f) });
+        // three alert volumes across the gorge, each waking three hidden soldiers 20 to 30 m ahead: near enough
+        // that the fight is won with the machine gun's spread, a fight at a time
+        Alert(level, -62f, new[] { Road(-42f, -13f, 0f), Road(-34f, -5f), Road(-30f, 16.5f) });
+        Alert(level, 4f, new[] { Road(22f, -12.5f), Road(28f, 4f), Road(34f, 17f) });
+        Alert(level, 62f, new[] { Road(80f, -12f), Road(86f, -4f), Road(92f, 16f) });
+        // a belt of rounds on the road before each of them: the soldiers on the far ledges drop theirs out of reach
+        foreach (var z in new[] { -68f, -2f, 58f })
+            AmmoDrop.At(level.Environment.Transform, "Road Ammo", Road(z, 0f), 50);
         VolumeKit.Checkpoint(level, "Checkpoint Midway", Road(14f, 0f, 1.5f), new Vector3(30f, 4f, 3f));
         VolumeKit.Drum(level, Road(30f, 5.2f));
         VolumeKit.Drum(level, Road(88f, -6.5f));
@@ -231,13 +235,10 @@ internal static class EscortLevel
         level.Cover(CoverKind.Sandbags, Road(32f, 1f), 10f);
         level.Cover(CoverKind.Wall, Road(84f, -2f), -10f);
         level.Cover(CoverKind.Sandbags, Road(RoadEnd + 8f, 0f), 0f);
-        // ledges on the walls for the soldiers watching from above
+        // ledges on the walls for the soldiers watching from above, bare: a soldier up there is seen against the
+        // sky from the road, never a voice behind sandbags that the player walks under
         foreach (var (z, across) in new[] { (-42f, -13f), (-30f, 16.5f), (22f, -12.5f), (34f, 17f), (80f, -12f), (92f, 16f) })
-        {
-            var at = Road(z, across);
-            LevelKit.Block(level.Environment.Transform, "Ledge", at - new Vector3(0f, 0.3f, 0f), new Vector3(3f, 0.6f, 3f), LevelKit.Stone);
-            LevelKit.Sandbags(level.Environment.Transform, at + new Vector3(across < 0f ? 1.2f : -1.2f, 0f, -1.2f), across < 0f ? 60f : -60f, 2);
-        }
+            LevelKit.Block(level.Environment.Transform, "Ledge", Road(z, across) - new Vector3(0f, 0.3f, 0f), new Vector3(3f, 0.6f, 3f), LevelKit.Stone);
     }
 
     // a rising and falling two-tone horn

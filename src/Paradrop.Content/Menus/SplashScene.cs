@@ -42,7 +42,14 @@ public static class SplashScene
     public static void Consent(Scene scene)
     {
         if (scene.World.Find<ConsentScript>(includeInactive: true) is not null) return;
-        var canvas = MenuUi.Canvas(scene, "Consent", 100);
+        var consent = ConsentQuestion(scene, 100);
+        consent.SceneObject.SurvivesSceneLoads = true;
+    }
+
+    /// <summary>The consent question in the menus' look on a canvas of its own, the same in the menus and in play.</summary>
+    public static ConsentScript ConsentQuestion(Scene scene, int sortOrder)
+    {
+        var canvas = MenuUi.Canvas(scene, "Consent", sortOrder);
         var consent = new ConsentScript { TermConditionsLink = "https://paradrop.example.org/terms" };
         // the question is the consent object's first child
         var body = MenuUi.Dialog(canvas.Transform, "ConsentDialog", "YOUR PRIVACY", 1200, 700, active: true);
@@ -55,7 +62,7 @@ public static class SplashScene
         MenuUi.Button(t, "No", "NO, THANKS", consent.No, 270f, 160f, 480f, 100f, Style.Neutral);
         MenuUi.Button(t, "openPrivacyPolicy", "PRIVACY POLICY", consent.openPrivacyPolicy, -200f, 280f, 340f, 70f, Style.Neutral, fontSize: 28f);
         MenuUi.Button(t, "openTermPolicy", "TERMS", consent.openTermPolicy, 200f, 280f, 340f, 70f, Style.Neutral, fontSize: 28f);
-        canvas.SceneObject.SurvivesSceneLoads = true;
         canvas.SceneObject.Add(consent);
+        return consent;
     }
 }

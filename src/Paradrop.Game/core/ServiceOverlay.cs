@@ -85,9 +85,12 @@ public sealed class ServiceOverlay : Component
         notice.SceneObject.SetActive(false);
 
         exitQuestion = UiBuild.Panel(root, "ExitQuestion", new UiColor(0f, 0f, 0f, 0.8f)).SceneObject;
-        UiBuild.Label(exitQuestion.Transform, "Text", "Do you want to leave the game?", 48f, UiBuild.Centre(0, -80, 1000, 120));
-        UiBuild.Button(exitQuestion.Transform, "ExitGame", "Yes", () => bridge?.ExitGame(), UiBuild.Centre(-160, 80, 240, 90));
-        UiBuild.Button(exitQuestion.Transform, "StayInGame", "No", () => bridge?.StayInGame(), UiBuild.Centre(160, 80, 240, 90));
+        // the question and its answers sit on a card of their own, over the dimmed screen
+        var exitCard = UiBuild.Panel(exitQuestion.Transform, "Card", HouseCards.Edge, UiBuild.Centre(0, 0, 1080, 420)).Transform;
+        var exitFace = UiBuild.Panel(exitCard, "Face", HouseCards.Slate, l => l.Stretch(3f)).Transform;
+        UiBuild.Label(exitFace, "Text", "Do you want to leave the game?", 48f, UiBuild.Centre(0, -80, 1000, 120), color: HouseCards.Sand, bold: true);
+        UiBuild.Button(exitFace, "ExitGame", "Yes", () => bridge?.ExitGame(), UiBuild.Centre(-160, 80, 240, 90));
+        UiBuild.Button(exitFace, "StayInGame", "No", () => bridge?.StayInGame(), UiBuild.Centre(160, 80, 240, 90));
         exitQuestion.SetActive(false);
     }
 
@@ -149,7 +152,7 @@ public sealed class ServiceOverlay : Component
         interstitialRect = showing ? place : null;
         if (interstitial.ActiveSelf != showing) interstitial.SetActive(showing);
         if (!showing) return;
-        Put(interstitialPlace, place!.Value);
+        Put(interstitialPlace, place!.Value, CardWidth * CardScale(), CardHeight * CardScale());
         bool closable = ads.InterstitialSeconds - ads.InterstitialRemaining >= CloseAfterSeconds;
         if (interstitialClose.ActiveSelf != closable) interstitialClose.SetActive(closable);
         if (ads.InterstitialShowing == shownPlacement) return;
@@ -160,11 +163,14 @@ public sealed class ServiceOverlay : Component
     // the overlay's canvas follows the window's height, like the game's screens
     private float CardScale() => canvas.ComputeScale(ui!.ScreenWidth, ui.ScreenHeight);
 
-    private void Put(RectLayout layout, UiRect rect)
+    // a card placed smaller than its full size is scaled down as a whole, so its text shrinks with it
+    private void Put(RectLayout layout, UiRect rect, float fullWidth, float fullHeight)
     {
         float scale = CardScale();
+        float shrink = fullWidth > 0f ? Math.Clamp(rect.Width / fullWidth, 0.01f, 1f) : 1f;
         layout.Offset = new Vector2(rect.X, rect.Y) / scale;
-        layout.Size = new Vector2(MathF.Max(rect.Width, 1f), MathF.Max(rect.Height, 1f)) / scale;
+        layout.Size = new Vector2(MathF.Max(rect.Width, 1f), MathF.Max(rect.Height, 1f)) / (scale * shrink);
+        layout.SceneObject.Transform.LocalScale = new Vector3(shrink, shrink, 1f);
     }
 
     private void ShowVideo()
@@ -182,6 +188,7 @@ public sealed class ServiceOverlay : Component
     {
         bool showing = ads!.LargeBanner is not null;
         UiRect? place = null;
+        float fullWidth = 0f, fullHeight = 0f;
         if (showing)
         {
             var rect = ads.LargeBanner!.Value;
@@ -190,12 +197,16 @@ public sealed class ServiceOverlay : Component
             // the banner keeps the rectangle the game asked for unless that would cover a button or the open
             // dialog; then it moves to a free margin, beside the interstitial, smaller if need be
             float scale = CardScale();
-            place = FreeSpot.Find(ui!, MathF.Min(asked.Width, CardWidth * scale), MathF.Min(asked.Height, CardHeight * scale), asked, canvas, interstitialRect);
+            fullWidth = MathF.Min(asked.Width, CardWidth * scale);
+            fullHeight = MathF.Min(asked.Height, CardHeight * scale);
+            place = FreeSpot.Find(ui!, fullWidth, fullHeight, asked, canvas, interstitialRect);
+            // the rectangle asked for is drawn as it is
+            if (place == asked) (fullWidth, fullHeight) = (asked.Width, asked.Height);
         }
         showing &= place is not null;
         if (bannerObject.ActiveSelf != showing) bannerObject.SetActive(showing);
         if (!showing) return;
-        Put(banner, place!.Value);
+        Put(banner, place!.Value, fullWidth, fullHeight);
         ShowOnly(bannerCards, 1);
     }
 
