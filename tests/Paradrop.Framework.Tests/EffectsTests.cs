@@ -82,6 +82,30 @@ public sealed class EffectsTests
     }
 
     [Fact]
+    public void Holes_and_flashes_after_the_first_shot_allocate_nothing_while_they_fill_the_wall()
+    {
+        using var yard = new ArmedPlayer();
+        yard.Run();
+        var effects = yard.Player.Effects!;
+        // the first shot runs every path once
+        effects.MuzzleFlash(new Vector3(0f, 1.4f, 0.6f), Vector3.UnitZ);
+        effects.Impact(new Vector3(-1f, 1.2f, 6f), -Vector3.UnitZ, flesh: false);
+        yard.Run();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < 45; i++)
+        {
+            effects.MuzzleFlash(new Vector3(0f, 1.4f, 0.6f), Vector3.UnitZ);
+            effects.Impact(new Vector3(-1f + i * 0.05f, 1.2f, 6f), -Vector3.UnitZ, flesh: false);
+            yard.Run(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, HolesDrawn(yard, out _));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_muzzle_flash_lights_its_surroundings_for_a_moment()
     {
         using var yard = new ArmedPlayer();

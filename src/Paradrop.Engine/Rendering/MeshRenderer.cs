@@ -43,6 +43,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the renderer belongs to an animated body (a soldier's part): such parts cast shadows at every quality.</summary>
     public bool IsCharacterPart { get; private set; }
 
+    /// <summary>The sub-meshes the registry counted for this renderer when it joined.</summary>
+    internal int RegisteredParts { get; set; }
+
     protected internal override void OnEnabled()
     {
         IsCharacterPart = false;

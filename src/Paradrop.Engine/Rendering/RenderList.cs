@@ -112,6 +112,11 @@ public sealed class RenderList
         var renderers = registry.Renderers;
         statics.Update(renderers);
         var batches = statics.All;
+        // room for every part the scene has shown at once, taken as the scene fills rather than mid-play
+        int room = registry.MostParts + batches.Count;
+        opaque.EnsureCapacity(room);
+        seeThrough.EnsureCapacity(room);
+        casters.EnsureCapacity(room);
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];

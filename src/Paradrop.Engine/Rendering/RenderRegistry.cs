@@ -12,6 +12,7 @@ public sealed class RenderRegistry
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<LineEffect> lines = new();
     private readonly List<MoviePlayer> movies = new();
+    private int parts;
 
     /// <summary>The flash of light of the last shot (muzzle flashes light what is round them).</summary>
     public FlashLight Flash { get; } = new();
@@ -21,6 +22,12 @@ public sealed class RenderRegistry
 
     /// <summary>Active mesh renderers.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>
+    /// The most sub-meshes the active renderers have had between them at once. The render list keeps room for as
+    /// many items, so that pooled pieces shown again mid-play (bullet holes, shells) don't make it grow then.
+    /// </summary>
+    public int MostParts { get; private set; }
 
     /// <summary>Active particle emitters.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
@@ -58,8 +65,19 @@ public sealed class RenderRegistry
     internal void Remove(SunLight s) => suns.Remove(s);
     internal void Add(Lighting l) => lightings.Add(l);
     internal void Remove(Lighting l) => lightings.Remove(l);
-    internal void Add(MeshRenderer r) => renderers.Add(r);
-    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+    internal void Add(MeshRenderer r)
+    {
+        renderers.Add(r);
+        // counted as it joins, so that it leaves with the same count even if its mesh changed meanwhile
+        r.RegisteredParts = Math.Max(1, r.Mesh?.SubMeshCount ?? 1);
+        parts += r.RegisteredParts;
+        MostParts = Math.Max(MostParts, parts);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        if (renderers.Remove(r)) parts -= r.RegisteredParts;
+    }
     internal void Add(ParticleEmitter e) => emitters.Add(e);
     internal void Remove(ParticleEmitter e) => emitters.Remove(e);
     internal void Add(LineEffect l) => lines.Add(l);

@@ -14,20 +14,18 @@ internal sealed class BulletHoles
     private static readonly Material Hole = new("BulletHole", Rgba.FromHex(0x17130F));
     private static readonly Mesh Mark = MakeMark();
 
-    private readonly SceneObject[] marks;
+    private readonly MeshRenderer[] marks;
     private int next;
 
-    /// <summary>Makes count marks, hidden until used, at the top of a scene (so that they stay where they were left).</summary>
+    /// <summary>
+    /// Makes count marks at the top of a scene (so that they stay where they were left), hidden until used. They stay
+    /// active, only not drawn, so that the renderer counts them from the start and showing one costs nothing.
+    /// </summary>
     public BulletHoles(Scene scene, int count)
     {
-        marks = new SceneObject[count];
+        marks = new MeshRenderer[count];
         for (int i = 0; i < count; i++)
-        {
-            var mark = scene.Create("BulletHole");
-            mark.Add(new MeshRenderer { Mesh = Mark, Materials = new[] { Chip, Hole }, CastsShadows = false });
-            mark.SetActive(false);
-            marks[i] = mark;
-        }
+            marks[i] = scene.Create("BulletHole").Add(new MeshRenderer { Mesh = Mark, Materials = new[] { Chip, Hole }, CastsShadows = false, Visible = false });
     }
 
     /// <summary>Leaves a mark at a point of a surface facing along normal.</summary>
@@ -40,7 +38,7 @@ internal sealed class BulletHoles
         // just off the surface, so that it does not flicker in and out of it
         mark.Transform.Position = point + n * 0.004f;
         mark.Transform.Rotation = UpTo(n);
-        mark.SetActive(true);
+        mark.Visible = true;
     }
 
     // the turn that takes +Y to the normal
