@@ -162,6 +162,9 @@ internal static class SettingsBuilder
         var slider = MenuUi.Node(parent, name, MenuUi.Centre(190f, y, 620f, 60f)).Add<Slider>();
         slider.Min = 0f;
         slider.Max = 1f;
+        // the number beside it, as the master volume has
+        var value = MenuUi.Label(parent, name + "Value", "", 32f, MenuUi.Centre(620f, y, 160f, 50f), TextAlignment.Left, MenuPalette.Gold, bold: true);
+        slider.SceneObject.Add(new SliderPercentReadout { Slider = slider, Text = value });
         return slider;
     }
 

@@ -613,6 +613,8 @@ public class Gameplay_Script_Handler : Component
             CrossHair?.SetActive(false);
             MiniMap?.SetActive(false);
         }
+        // the fight is over: its enemy count has no place over the chest
+        EnemyCounterBar?.SetActive(false);
         level_complete?.SetActive(false);
         ChestBox?.SetActive(true);
         ItemGroup(selectedLevel_Prefs)?.SetActive(true);
@@ -623,6 +625,8 @@ public class Gameplay_Script_Handler : Component
     public void ChestBoxOpener()
     {
         World.Log.Write("OPEN");
+        // the chest opens once: its control goes with the first press
+        ChestBoxOpenButton?.SetActive(false);
         // the level's end froze time; the chest's clip and waits run on game time, so it is restored here
         World.Time.Scale = 1f;
         ChestBoxAnim?.Play("Opening");

@@ -24,8 +24,10 @@ public class ChestAndStatisticsTests
         Assert.True(group.ActiveSelf);
         Assert.True(m.Piece("ChestBoxOpenButton").ActiveSelf);
         Assert.False(m.Piece("CrossHair").ActiveSelf);
+        Assert.False(m.Piece("EnemyCounterBar").ActiveSelf);
 
         m.Controller.ChestBoxOpener();
+        Assert.False(m.Piece("ChestBoxOpenButton").ActiveSelf);
         Assert.Equal("New Weapon Available", m.Controller.TapToOpen!.Text);
         m.RunSeconds(1.7f);
         Assert.False(m.Controller.TapToOpen.SceneObject.ActiveSelf);
