@@ -8,8 +8,8 @@ using EngineMaterial = Paradrop.Engine.Rendering.Material;
 namespace Paradrop.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's render list: the sky, the opaque items through our lighting shader, then the see-through
-/// ones far to near, then tracers and particles.
+/// Draws the world's render list: the opaque items through our lighting shader, the sky where they leave it showing,
+/// then the see-through ones far to near, then tracers and particles.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -51,7 +51,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The texture cache, shared with the other painters.</summary>
     public GpuTextureCache Textures => textures;
 
-    /// <summary>Draws the frame from the world's render list; the backdrop (camera-space UI) is drawn over the sky and under the models.</summary>
+    /// <summary>
+    /// Draws the frame from the world's render list; a backdrop (camera-space UI) is drawn over the sky and under the
+    /// models. Without one the sky is painted after the opaque models, only where they leave it showing.
+    /// </summary>
     public void Render(World world, int width, int height, Action<World, int, int>? backdrop = null)
     {
         double now = world.Time.RealNow;
@@ -83,13 +86,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         bool multisampled = world.Quality.AntiAliasing > 0 && multisample.Begin(width, height);
         if (!multisampled && world.Quality.AntiAliasing == 0) multisample.Dispose();
-        if (camera.Clear == CameraClear.Sky)
-        {
-            Raylib.ClearBackground(RaylibColor.From(lighting.Sky.HorizonColor));
-            SkyPainter.Draw(camera, lighting.Sky, width, height, sun?.Direction, now);
-        }
-        else Raylib.ClearBackground(RaylibColor.From(camera.ClearColor));
-        backdrop?.Invoke(world, width, height);
+        bool sky = camera.Clear == CameraClear.Sky;
+        Raylib.ClearBackground(sky ? RaylibColor.From(lighting.Sky.HorizonColor) : RaylibColor.From(camera.ClearColor));
 
         var view = new Camera3D
         {
@@ -100,6 +98,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.NearClip, list.FarClip);
+        if (backdrop is not null)
+        {
+            // a backdrop goes over the sky and under the models, so the sky cannot wait for the models
+            if (sky)
+            {
+                Raylib.BeginMode3D(view);
+                SkyPainter.Draw(camera, eye, list.FarClip, lighting.Sky, width, height, sun?.Direction, now);
+                Raylib.EndMode3D();
+            }
+            backdrop(world, width, height);
+        }
         Raylib.BeginMode3D(view);
         SetFrameLighting(plainShader, registry, lighting, view.Position, world.Time.Now);
         plainShader.SetShadows(false, default, shadows.Range, shadows.TexelSize);
@@ -113,6 +122,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         DrawItems(list.Opaque, now);
         Rlgl.EnableColorBlend();
+        if (sky && backdrop is null)
+        {
+            // now that the opaque surfaces are in, the sky only paints the pixels they left
+            Rlgl.DrawRenderBatchActive();
+            SkyPainter.Draw(camera, eye, list.FarClip, lighting.Sky, width, height, sun?.Direction, now);
+        }
         Rlgl.DisableDepthMask();
         DrawItems(list.SeeThrough, now);
         Rlgl.EnableDepthMask();

@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Paradrop.Desktop.Rendering;
 
-/// <summary>Paints the sky behind the scene: a gradient in horizontal bands down to the horizon, following the camera's pitch, then the sun and clouds.</summary>
+/// <summary>
+/// Paints the sky: a gradient in horizontal bands down to the horizon, following the camera's pitch, then the sun and
+/// clouds, all on the view's far plane in 3D. Painted after the opaque scenery with the depth test, the pixels that
+/// walls, hills and the ground cover are not painted twice.
+/// </summary>
 internal static class SkyPainter
 {
     private const int Bands = 16;
@@ -16,24 +20,35 @@ internal static class SkyPainter
         (245f, 25f, 0.7f, 3), (290f, 15f, 1f, 5), (330f, 20f, 0.85f, 4), (120f, 32f, 0.6f, 3), (20f, 35f, 0.6f, 3),
     };
 
-    /// <summary>The sky, then the sun (where it stands, towards which sunDirection points away) and drifting clouds.</summary>
-    public static void Draw(Camera camera, SkyGradient sky, int width, int height, Vector3? sunDirection, double time)
+    /// <summary>
+    /// The sky, then the sun (where it stands, towards which sunDirection points away) and drifting clouds, in 3D
+    /// between BeginMode3D and EndMode3D, seen from eye (engine frame) with the view reaching farClip metres.
+    /// </summary>
+    public static void Draw(Camera camera, Vector3 eye, float farClip, SkyGradient sky, int width, int height, Vector3? sunDirection, double time)
     {
-        DrawGradient(camera, sky, width, height);
-        if (sunDirection is { } sun) DrawSun(camera, -Vector3.Normalize(sun), width, height);
-        DrawClouds(camera, width, height, time);
+        // just inside the far end, in front of nothing the view still draws
+        var plane = new FarPlane(camera, eye, farClip * 0.999f, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawGradient(plane, camera, sky, height);
+        if (sunDirection is { } sun) DrawSun(plane, camera, -Vector3.Normalize(sun), width, height);
+        DrawClouds(plane, camera, width, height, time);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
-    private static void DrawSun(Camera camera, Vector3 towardsSun, int width, int height)
+    private static void DrawSun(in FarPlane plane, Camera camera, Vector3 towardsSun, int width, int height)
     {
         if (!OnScreen(camera, towardsSun, width, height, out var at)) return;
         float r = height * 0.035f;
-        Raylib.DrawCircleV(at, r * 3.2f, new Color(255, 246, 214, 28));
-        Raylib.DrawCircleV(at, r * 1.8f, new Color(255, 244, 208, 60));
-        Raylib.DrawCircleV(at, r, new Color(255, 252, 236, 255));
+        plane.Ellipse(at, r * 3.2f, r * 3.2f, new Color(255, 246, 214, 28));
+        plane.Ellipse(at, r * 1.8f, r * 1.8f, new Color(255, 244, 208, 60));
+        plane.Ellipse(at, r, r, new Color(255, 252, 236, 255));
     }
 
-    private static void DrawClouds(Camera camera, int width, int height, double time)
+    private static void DrawClouds(in FarPlane plane, Camera camera, int width, int height, double time)
     {
         float drift = (float)(time * 0.4 % 360.0);
         for (int c = 0; c < Clouds.Length; c++)
@@ -47,8 +62,8 @@ internal static class SkyPainter
                 var dir = Direction(azimuth + drift + along, elevation + swell * 1.2f * size);
                 if (!OnScreen(camera, dir, width, height, out var at)) continue;
                 float radius = height * 0.028f * size * (0.7f + swell * 0.6f);
-                Raylib.DrawEllipse((int)at.X, (int)(at.Y + radius * 0.25f), radius * 1.5f, radius * 0.6f, new Color(214, 222, 232, 170));
-                Raylib.DrawCircleV(at, radius, new Color(248, 250, 252, 210));
+                plane.Ellipse(new Vector2((int)at.X, (int)(at.Y + radius * 0.25f)), radius * 1.5f, radius * 0.6f, new Color(214, 222, 232, 170));
+                plane.Ellipse(at, radius, radius, new Color(248, 250, 252, 210));
             }
         }
     }
@@ -67,10 +82,9 @@ internal static class SkyPainter
         return v.Z > 0f && v.X > -0.2f && v.X < 1.2f && v.Y > -0.2f && v.Y < 1.2f;
     }
 
-    private static void DrawGradient(Camera camera, SkyGradient sky, int width, int height)
+    private static void DrawGradient(in FarPlane plane, Camera camera, SkyGradient sky, int height)
     {
         // the sky is opaque: drawn without blending it costs one write per pixel, not a read and a write
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         float bandHeight = height / (float)Bands;
         var top = sky.ColorIn(camera.ViewportDirection(new Vector2(0.5f, 1f)));
@@ -83,9 +97,8 @@ internal static class SkyPainter
             if (!topAbove && down.Y <= 0f) break;
             topAbove = down.Y > 0f;
             var bottom = sky.ColorIn(down);
-            int y0 = (int)MathF.Floor(i * bandHeight);
-            int y1 = (int)MathF.Ceiling((i + 1) * bandHeight);
-            Raylib.DrawRectangleGradientV(0, y0, width, y1 - y0, RaylibColor.From(top), RaylibColor.From(bottom));
+            // neighbouring bands share their edge, so nothing is painted twice
+            plane.Band(i * bandHeight, (i + 1) * bandHeight, RaylibColor.From(top), RaylibColor.From(bottom));
             top = bottom;
         }
         Rlgl.DrawRenderBatchActive();

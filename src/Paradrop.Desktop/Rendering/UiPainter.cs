@@ -34,10 +34,21 @@ internal static class UiPainter
         }
     }
 
-    /// <summary>Draws only the camera-space canvases, for a host that wants them behind its 3D models (call before them).</summary>
-    public static void DrawCameraSpace(World world, int screenWidth, int screenHeight)
+    /// <summary>Lays the canvases out for the frame; true when some are camera-space, to be drawn behind the 3D models.</summary>
+    public static bool LayOut(World world, int screenWidth, int screenHeight)
     {
         var ui = Prepare(world, screenWidth, screenHeight);
+        if (ui is null) return false;
+        var canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].Mode == CanvasMode.CameraSpace) return true;
+        return false;
+    }
+
+    /// <summary>Draws only the camera-space canvases as <see cref="LayOut"/> placed them, for a host that wants them behind its 3D models (call before them).</summary>
+    public static void DrawCameraSpace(World world, int screenWidth, int screenHeight)
+    {
+        var ui = world.GetSystem<UiSystem>();
         if (ui is null) return;
         var elements = ui.Elements;
         for (int i = 0; i < elements.Count; i++)

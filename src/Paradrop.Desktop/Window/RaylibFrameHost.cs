@@ -147,7 +147,8 @@ internal sealed class RaylibFrameHost : IFrameHost
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         // camera-space canvases go behind the models, the rest on top of the 3D frame
-        renderer!.Render(world, width, height, UiPainter.DrawCameraSpace);
+        bool backdrop = UiPainter.LayOut(world, width, height);
+        renderer!.Render(world, width, height, backdrop ? UiPainter.DrawCameraSpace : null);
         UiPainter.Draw(world, width, height);
         var movies = world.Rendering.Movies;
         for (int i = 0; i < movies.Count; i++)
