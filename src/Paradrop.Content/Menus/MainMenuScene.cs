@@ -56,15 +56,17 @@ public static class MainMenuScene
         controller.Add(b.Menu);
     }
 
-    // one icon-ad place in a corner of the level, soldier and weapon screens, shown while its screen shows
+    // one icon-ad place on the level, soldier and weapon screens, shown while its screen shows: the same spot under
+    // the back control on all three, so the square stays put when the store or a dialog over the weapon screen
+    // hands it back to the level selection underneath (the weapon screen's bottom-left corner holds its store control)
     private static void IconAds(MenuBuild b)
     {
         var holder = b.Scene.Create("AdIconHandler").Add(new AdIconHandler());
-        IconAdSlot Slot(Transform screen, float anchorY, float y) =>
-            MenuUi.Node(screen, "IconAd", MenuUi.At(0f, anchorY, 110f, y, 150f, 150f)).Add(new IconAdSlot { sceneIndex = 1 });
-        holder.LSS_Ads = new[] { Slot(b.Menu.level_selection!.Transform, 1f, -110f) };
-        holder.CharacterSelection_Ads = new[] { Slot(b.Menu.CharacterSelection!.Transform, 1f, -110f) };
-        holder.GunSelection_Ads = new[] { Slot(b.Weapons._dialogue!.Transform, 0f, 220f) };
+        IconAdSlot Slot(Transform screen) =>
+            MenuUi.Node(screen, "IconAd", MenuUi.At(0f, 0f, 110f, 220f, 150f, 150f)).Add(new IconAdSlot { sceneIndex = 1 });
+        holder.LSS_Ads = new[] { Slot(b.Menu.level_selection!.Transform) };
+        holder.CharacterSelection_Ads = new[] { Slot(b.Menu.CharacterSelection!.Transform) };
+        holder.GunSelection_Ads = new[] { Slot(b.Weapons._dialogue!.Transform) };
         b.Menu.level_selection.Add(new IconAdsWhileShown { Enable = holder.LSS_EnableAd, Disable = holder.LSS_DisableAd });
         b.Menu.CharacterSelection.Add(new IconAdsWhileShown { Enable = holder.CharacterSeletion_EnableAd, Disable = holder.CharacterSeletion_DisableAd });
         // the weapon screen covers the level selection: its icon ad takes the place of the level selection's

@@ -239,6 +239,27 @@ public sealed class MenuSceneTests : IDisposable
             }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_icon_ad_keeps_its_place_when_the_weapon_screen_hands_it_to_the_level_selection(int width, int height)
+    {
+        // the store over the weapon screen hides the weapon panel, and the level selection's square shows instead
+        var handler = world.Find<AdIconHandler>(includeInactive: true)!;
+        var menu = Menus_Script_Handler.msh!;
+        menu.level_selection!.SetActive(true);
+        menu.WeaponSelection!.SetActive(true);
+        var ui = world.GetSystem<UiSystem>()!;
+        ui.SetScreenSize(width, height);
+        ui.Layout();
+        var weaponSquare = handler.GunSelection_Ads[0].Get<RectLayout>()!.ScreenRect;
+        var levelSquare = handler.LSS_Ads[0].Get<RectLayout>()!.ScreenRect;
+        Assert.True(weaponSquare.Width > 0f);
+        Assert.Equal(levelSquare, weaponSquare);
+        Assert.False(FreeSpot.CoversAButton(ui, weaponSquare, null));
+        Assert.False(FreeSpot.CoversAButton(ui, levelSquare, null));
+    }
+
     private void WatchAfterClicking(AdvertisingService ads, UiSystem presser, string button)
     {
         ads.LoadRewardedVideo(4);
