@@ -40,6 +40,7 @@ public sealed class ServiceOverlay : Component
     private SceneObject[] bannerCards = null!;
     private UiText notice = null!;
     private SceneObject exitQuestion = null!;
+    private RectLayout exitCard = null!;
     private int shownPlacement = -1;
     private UiRect? interstitialRect;
     private int shownSecond = -1;
@@ -63,6 +64,16 @@ public sealed class ServiceOverlay : Component
         bannerCards = Cards(bannerObject.Transform, "BannerCard");
         bannerObject.SetActive(false);
 
+        // the exit question comes before the interstitial, so the exit interstitial is drawn beside it, not under its shade
+        exitQuestion = UiBuild.Panel(root, "ExitQuestion", new UiColor(0f, 0f, 0f, 0.8f)).SceneObject;
+        // the question and its answers sit on a card of their own, over the dimmed screen
+        exitCard = UiBuild.Panel(exitQuestion.Transform, "Card", HouseCards.Edge, UiBuild.Centre(0, 0, 1080, 420)).Get<RectLayout>()!;
+        var exitFace = UiBuild.Panel(exitCard.Transform, "Face", HouseCards.Slate, l => l.Stretch(3f)).Transform;
+        UiBuild.Label(exitFace, "Text", "Do you want to leave the game?", 48f, UiBuild.Centre(0, -80, 1000, 120), color: HouseCards.Sand, bold: true);
+        UiBuild.Button(exitFace, "ExitGame", "Yes", () => bridge?.ExitGame(), UiBuild.Centre(-160, 80, 240, 90));
+        UiBuild.Button(exitFace, "StayInGame", "No", () => bridge?.StayInGame(), UiBuild.Centre(160, 80, 240, 90));
+        exitQuestion.SetActive(false);
+
         // an interstitial is a card at the side of the screen, never over the game's buttons
         interstitial = UiBuild.Group(root, "Interstitial", l => l.Place(Vector2.Zero, Vector2.Zero, Vector2.One, Vector2.Zero));
         interstitialPlace = interstitial.Get<RectLayout>()!;
@@ -84,14 +95,6 @@ public sealed class ServiceOverlay : Component
         notice = UiBuild.Label(root, "Notice", "", 34f, UiBuild.At(0.5f, 1f, 0, -120, 1100, 70));
         notice.SceneObject.SetActive(false);
 
-        exitQuestion = UiBuild.Panel(root, "ExitQuestion", new UiColor(0f, 0f, 0f, 0.8f)).SceneObject;
-        // the question and its answers sit on a card of their own, over the dimmed screen
-        var exitCard = UiBuild.Panel(exitQuestion.Transform, "Card", HouseCards.Edge, UiBuild.Centre(0, 0, 1080, 420)).Transform;
-        var exitFace = UiBuild.Panel(exitCard, "Face", HouseCards.Slate, l => l.Stretch(3f)).Transform;
-        UiBuild.Label(exitFace, "Text", "Do you want to leave the game?", 48f, UiBuild.Centre(0, -80, 1000, 120), color: HouseCards.Sand, bold: true);
-        UiBuild.Button(exitFace, "ExitGame", "Yes", () => bridge?.ExitGame(), UiBuild.Centre(-160, 80, 240, 90));
-        UiBuild.Button(exitFace, "StayInGame", "No", () => bridge?.StayInGame(), UiBuild.Centre(160, 80, 240, 90));
-        exitQuestion.SetActive(false);
     }
 
     protected override void OnAfterFrame()
@@ -99,6 +102,8 @@ public sealed class ServiceOverlay : Component
         ads ??= World.GetSystem<AdvertisingService>();
         ui ??= UiSystem.Ensure(World);
         bridge ??= World.GetSystem<UtilityBridge>();
+        // the exit question opens before the cards are placed, so the interstitial keeps clear of its card
+        if (bridge is not null && exitQuestion.ActiveSelf != bridge.ExitQuestionShowing) exitQuestion.SetActive(bridge.ExitQuestionShowing);
         if (ads is not null)
         {
             // placing a card needs where this frame's buttons are
@@ -117,7 +122,6 @@ public sealed class ServiceOverlay : Component
                 notice.Text = bridge.Notice!;
                 notice.Color = UiColor.White.WithAlpha(bridge.NoticeOpacity);
             }
-            if (exitQuestion.ActiveSelf != bridge.ExitQuestionShowing) exitQuestion.SetActive(bridge.ExitQuestionShowing);
         }
     }
 
@@ -146,7 +150,8 @@ public sealed class ServiceOverlay : Component
         if (showing)
         {
             float scale = CardScale();
-            place = FreeSpot.Find(ui!, CardWidth * scale, CardHeight * scale, null, canvas);
+            UiRect? question = exitQuestion.ActiveSelf ? exitCard.ScreenRect : null;
+            place = FreeSpot.Find(ui!, CardWidth * scale, CardHeight * scale, null, canvas, question);
         }
         showing &= place is not null;
         interstitialRect = showing ? place : null;

@@ -61,6 +61,27 @@ public class ServiceOverlayTests
     }
 
     [Fact]
+    public void The_exit_interstitial_sits_beside_the_exit_question_above_its_shade()
+    {
+        using var f = new GameFixture();
+        var (_, _, ui) = Install(f);
+        ui.SetScreenSize(1280, 720);
+
+        AdsUtility.showExitAd(f.World);
+        f.Run(2);
+        ui.Layout();
+
+        var question = f.World.FindObject("ExitQuestion")!;
+        var interstitial = f.World.FindObject("Interstitial")!;
+        Assert.True(question.ActiveSelf);
+        Assert.True(interstitial.ActiveSelf);
+        Assert.True(FreeSpot.DrawnAfter(interstitial.Transform, question.Transform));
+        var card = question.Transform.GetChild(0).SceneObject.Get<RectLayout>()!.ScreenRect;
+        var place = interstitial.Get<RectLayout>()!.ScreenRect;
+        Assert.False(FreeSpot.Overlap(card, place, 0f));
+    }
+
+    [Fact]
     public void The_banner_sits_at_its_rectangle_in_pixels_and_survives_scene_changes()
     {
         using var f = new GameFixture();
