@@ -26,15 +26,6 @@ internal static class RidgeLevel
 
     private const float PadZ = -112f;
 
-    /// <summary>How far round the pad's centre the ground lies level, and a helicopter set down there has landed on the pad.</summary>
-    public const float PadFlatRadius = 12f;
-
-    // the level ground blends into the ridge's rolls over this much more
-    private const float PadFlatBlend = 6f;
-
-    // the crest keeps this much ground beyond the flat before it falls away, so the pad is no narrow perch
-    private const float PadShoulder = 4f;
-
     // how far north of the pad's centre the player starts: clear of a helicopter set down anywhere on the pad
     private const float StartAhead = 9f;
 
@@ -56,15 +47,13 @@ internal static class RidgeLevel
     public static float Height(float x, float z)
     {
         float d = MathF.Abs(x - CrestX(z));
-        // round the pad the crest widens to the flat and its shoulder, and narrows back beside it
-        float padTop = PadFlatRadius + PadShoulder - MathF.Max(0f, MathF.Abs(z - PadZ) - PadFlatRadius);
-        float top = MathF.Max(TopHalfWidth(z), padTop);
+        float top = TopHalfWidth(z);
         // the ends of the ridge climb into mountains
         float ends = MathF.Max(0f, MathF.Abs(z) - 128f);
         float rolls = 0.7f * MathF.Sin(x * 0.16f + z * 0.09f) + 0.5f * MathF.Cos(z * 0.13f - x * 0.05f) - 0.004f * d * d;
         float surface = CrestHeight(z) + rolls + ends * ends * 0.08f;
         // level ground round the landing pad
-        float padFlat = Math.Clamp((Vector2.Distance(new Vector2(x, z), new Vector2(CrestX(PadZ), PadZ)) - PadFlatRadius) / PadFlatBlend, 0f, 1f);
+        float padFlat = Math.Clamp((Vector2.Distance(new Vector2(x, z), new Vector2(CrestX(PadZ), PadZ)) - 8f) / 8f, 0f, 1f);
         surface = CrestHeight(PadZ) + (surface - CrestHeight(PadZ)) * padFlat;
         if (d <= top) return surface;
         // off the edge the ground falls away in a cliff to the valley floor
@@ -99,7 +88,7 @@ internal static class RidgeLevel
         VolumeKit.UnderTheWorld(level, Floor);
 
         LandingPad(env);
-        HelicopterInsertion.Add(level, Height, new Vector2(100f, -70f), Pad, landingRadius: PadFlatRadius);
+        HelicopterInsertion.Add(level, Height, new Vector2(100f, -70f), Pad);
         Outcrops(env);
         Watchtower(env, Crest(2f, -4f));
         Bunker(env, Crest(96f, 2f));
@@ -128,7 +117,7 @@ internal static class RidgeLevel
     private static void LandingPad(Transform env)
     {
         var pad = LevelKit.Child(env, "LandingPad", Pad + new Vector3(0f, 0.05f, 0f));
-        pad.Add(new MeshRenderer { Mesh = MeshFactory.Cylinder(8f, 0.1f, 32), Material = LevelKit.Concrete });
+        pad.Add(new MeshRenderer { Mesh = MeshFactory.Cylinder(6f, 0.1f, 32), Material = LevelKit.Concrete });
         var t = pad.Transform;
         // a painted H
         LevelKit.Child(t, "H Left", new Vector3(-1.4f, 0.06f, 0f)).Add(new MeshRenderer { Mesh = MeshFactory.Box(0.5f, 0.02f, 4f), Material = PadPaint, CastsShadows = false });
@@ -178,12 +167,13 @@ internal static class RidgeLevel
         LevelKit.Block(t, "Brace", new Vector3(0f, deck * 0.45f, -half), new Vector3(half * 2f, 0.2f, 0.2f), LevelKit.Timber);
         LevelKit.Block(t, "Brace", new Vector3(0f, deck * 0.45f, half), new Vector3(half * 2f, 0.2f, 0.2f), LevelKit.Timber);
         LevelKit.Block(t, "Deck", new Vector3(0f, deck, 0f), new Vector3(half * 2f + 0.6f, 0.25f, half * 2f + 0.6f), LevelKit.Timber);
+        // a low rail round the deck: the lookout up there shows above it from the crest
         foreach (var (c, s) in new[]
         {
-            (new Vector3(0f, deck + 0.55f, -half - 0.2f), new Vector3(half * 2f + 0.6f, 0.9f, 0.12f)),
-            (new Vector3(0f, deck + 0.55f, half + 0.2f), new Vector3(half * 2f + 0.6f, 0.9f, 0.12f)),
-            (new Vector3(-half - 0.2f, deck + 0.55f, 0f), new Vector3(0.12f, 0.9f, half * 2f + 0.6f)),
-            (new Vector3(half + 0.2f, deck + 0.55f, 0f), new Vector3(0.12f, 0.9f, half * 2f + 0.6f)),
+            (new Vector3(0f, deck + 0.4f, -half - 0.2f), new Vector3(half * 2f + 0.6f, 0.6f, 0.12f)),
+            (new Vector3(0f, deck + 0.4f, half + 0.2f), new Vector3(half * 2f + 0.6f, 0.6f, 0.12f)),
+            (new Vector3(-half - 0.2f, deck + 0.4f, 0f), new Vector3(0.12f, 0.6f, half * 2f + 0.6f)),
+            (new Vector3(half + 0.2f, deck + 0.4f, 0f), new Vector3(0.12f, 0.6f, half * 2f + 0.6f)),
         })
             LevelKit.Block(t, "Rail", c, s, LevelKit.Timber);
         var roof = LevelKit.Child(t, "Roof", new Vector3(0f, deck + 2.6f, 0f), 45f);
@@ -220,24 +210,40 @@ internal static class RidgeLevel
         level.Cover(CoverKind.Sandbags, Crest(84f, 8f), 0f);
         var crestWalk = level.PatrolRoute("Crest Patrol", Crest(-30f, -4f), Crest(-14f, 6f), Crest(6f, 8f), Crest(-6f, -8f));
 
-        // nearest first: two in the first outcrops, two about the tower and one up on its deck, two in the middle
-        // rocks, and three at the bunker, the far ones with rifles that carry a long way
-        level.Soldier(Crest(-62f, 1f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => s.Hides());
-        level.Soldier(Crest(-48f, 9f), 200f, GuardType.RandomGuard, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, s => s.FallsLimp());
-        level.Soldier(Crest(-18f, 0f), 180f, GuardType.FixedPointsGuards, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => s.Patrols(crestWalk));
-        level.Soldier(Crest(6f, 3f), 190f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, s => s.Throws(3));
-        level.Soldier(Crest(2f, -4f, 8.15f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, LongRange);
-        level.Soldier(Crest(40f, -2f), 170f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.FallsLimp(); });
-        level.Soldier(Crest(64f, -1f), 185f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); LongRange(s); });
-        level.Soldier(Crest(94f, 2f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, LongRange);
-        level.Soldier(Crest(88f, -9f), 160f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromDifferentPlaces, s => { s.Hides(); s.Throws(3); });
-        level.Soldier(Crest(114f, 1f, 0.2f), 180f, GuardType.Idel, HuntPlayer.OnFirstFire, AttackType.AttackFromSinglePlace, LongRange);
+        // nearest first: two in the first outcrops, three about the tower (none up on its deck, out of a rifle's reach from below), two in the middle
+        // rocks, and three at the bunker (outside it: behind its slit a soldier is a voice no rifle reaches), the far ones with rifles that carry a long way. Each wakes when the player
+        // comes within his reach or hits him, so the ridge is taken a fight at a time, and none hides out of sight
+        // behind a wall the player would have to walk round to find him
+        level.Soldier(Crest(-62f, 1f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, Near);
+        level.Soldier(Crest(-48f, 9f), 200f, GuardType.RandomGuard, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => { s.FallsLimp(); Near(s); });
+        level.Soldier(Crest(-18f, 0f), 180f, GuardType.FixedPointsGuards, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => { s.Patrols(crestWalk); Near(s); });
+        level.Soldier(Crest(6f, 3f), 190f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, s => { s.Throws(3); Near(s); });
+        level.Soldier(Crest(4f, 1f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, LongRange);
+        level.Soldier(Crest(40f, -2f), 170f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => { s.FallsLimp(); Near(s); });
+        level.Soldier(Crest(64f, -1f), 185f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, LongRange);
+        level.Soldier(Crest(91f, 8f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, LongRange);
+        level.Soldier(Crest(88f, -9f), 160f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromDifferentPlaces, s => { s.Throws(3); Near(s); });
+        level.Soldier(Crest(114f, 1f, 0.2f), 180f, GuardType.Idel, HuntPlayer.OnGethHitOrInRange, AttackType.AttackFromSinglePlace, LongRange);
+
+        // rifle rounds by each group of rocks on the way: the long shots down the ridge cost rounds
+        foreach (var (z, across) in new[] { (-70f, -3f), (-26f, 4f), (24f, 3f), (54f, -3f), (80f, 3f) })
+            AmmoDrop.At(level.Environment.Transform, "Ridge Ammo", Crest(z, across), 30);
+    }
+
+    // a soldier of the rocks comes on and opens fire from close by, not from the far end of the ridge
+    // and, out on the open crest with the wind, fires a little slower and wider than a soldier between houses
+    private static void Near(EnemyBehaviourAI s)
+    {
+        s.m_Data.m_SetValues.shotRange = 25f;
+        s.m_Data.m_SetValues.shootAccuracy = 2.2f;
+        s.m_Data.m_SetValues.shotDelay = 1.1f;
     }
 
     // rifles that reach down the ridge, less sure at that range
     private static void LongRange(EnemyBehaviourAI s)
     {
-        s.m_Data.m_SetValues.shotRange = 150f;
-        s.m_Data.m_SetValues.shootAccuracy = 2.4f;
+        s.m_Data.m_SetValues.shotRange = 60f;
+        s.m_Data.m_SetValues.shootAccuracy = 3.5f;
+        s.m_Data.m_SetValues.shotDelay = 1.5f;
     }
 }

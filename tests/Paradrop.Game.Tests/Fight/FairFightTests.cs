@@ -82,8 +82,7 @@ public sealed class FairFightTests
     [InlineData(2, WeaponSlots.Pistol)]
     [InlineData(3, WeaponSlots.Pistol)]
     [InlineData(3, WeaponSlots.Rifle)]
-    // the ridge and the escort are not yet a fair fight: the simulated player clears neither (see their figures)
-    [InlineData(4, WeaponSlots.Rifle, Skip = "the ridge: 5 to 9 of 10 soldiers down before the player falls or time runs out")]
+    [InlineData(4, WeaponSlots.Rifle)]
     [InlineData(5, WeaponSlots.Mg42)]
     public void A_level_is_won_by_an_average_player_with_the_weapon_of_that_point_and_what_the_fight_gives(int level, int weapon)
     {
