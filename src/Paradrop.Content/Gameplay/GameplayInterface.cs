@@ -107,6 +107,8 @@ internal static class GameplayInterface
         UiBuild.Label(loading.Transform, "Text", "Loading mission...", 40f, UiBuild.Centre(0, 60, 1000, 70));
         UiBuild.Label(loading.Transform, "Tip", "Tip: stay behind cover and reload before you move on.", 28f, UiBuild.At(0.5f, 1f, 0, -90, 1400, 50),
             color: new UiColor(1f, 1f, 1f, 0.7f));
+        // nothing of the ads' stand-ins is drawn over the loading screen
+        loading.Add(new StandInKeepOut());
         loading.SetActive(false);
         c.loadingScreenObject = loading;
 

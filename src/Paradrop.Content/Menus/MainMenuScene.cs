@@ -104,6 +104,8 @@ public static class MainMenuScene
         var back = screen.Add<UiImage>();
         back.Sprite = MenuArt.Landscape();
         back.BlocksPointer = true;
+        // nothing of the ads' stand-ins is drawn over the loading screen
+        screen.Add(new StandInKeepOut());
         MenuUi.Image(t, "Shade", MenuUi.Fill(), null, UiColor.FromBytes(0, 0, 0, 120));
         MenuUi.Label(t, "Title", "PARADROP", 170f, MenuUi.Centre(0f, -120f, 1400f, 200f), TextAlignment.Center, MenuPalette.Sand, bold: true);
         MenuUi.Label(t, "Text", "LOADING...", 44f, MenuUi.Centre(0f, 120f, 800f, 60f), TextAlignment.Center, MenuPalette.Ink, bold: true);

@@ -4,7 +4,8 @@ namespace Paradrop.Game.Core;
 
 /// <summary>
 /// Marks a part of the screen the stand-in ads keep clear of, such as a stage drawn by the world rather than the
-/// interface, while the object it watches is shown (always when it watches none). It goes on an interface element.
+/// interface, or a screen that hides everything, such as the loading screen, while the object it watches is shown
+/// (always when it watches none). It goes on an interface element.
 /// </summary>
 public sealed class StandInKeepOut : Component
 {

@@ -70,6 +70,8 @@ internal static class DropZoneOpening
         var startScreen = UiBuild.Canvas(scene, "StartScreen", 49).Transform;
         startScreen.SetParent(level.Root.Transform, keepWorldPose: false);
         c.Starting_Dialogue?.Transform.SetParent(startScreen, keepWorldPose: false);
+        // the pause dialog is smaller than the start dialog: the start screen steps aside while the game is paused
+        startScreen.SceneObject.Add(new HiddenUnderDialog { Cover = c.pause_dailoug });
         var conversation = Conversation(screen, out var line);
         c.ConversationDialogue = conversation;
         var fader = UiBuild.Panel(screen, "ScreenFader", new UiColor(0f, 0f, 0f, 1f)).SceneObject;
