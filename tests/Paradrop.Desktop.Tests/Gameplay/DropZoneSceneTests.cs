@@ -72,6 +72,32 @@ public sealed class DropZoneSceneTests : IDisposable
     }
 
     [Fact]
+    public void Pausing_over_the_start_dialog_draws_the_pause_dialog_alone_and_resuming_brings_the_start_dialog_back()
+    {
+        Run(2.3f);
+        var start = c.Starting_Dialogue!;
+        var box = start.Transform.Find("Box")!.SceneObject.Get<UiImage>()!;
+        ui.Layout();
+        Assert.True(ui.IsShowing(box));
+
+        c.pause_game_play();
+        Run(0.1f);
+        ui.Layout();
+        Assert.True(start.IsActiveInHierarchy); // still the open dialog of the level, only not drawn
+        Assert.False(ui.IsShowing(box));
+        Assert.DoesNotContain(ui.Elements, e => e.Transform.IsChildOf(start.Transform) || e.Transform == start.Transform);
+        var resume = world.FindObject("resume_game_play")!.Get<RectLayout>()!;
+        Assert.Same(resume.SceneObject, ui.TargetAt(resume.ScreenRect.Center));
+
+        Assert.True(ui.PressButton("resume_game_play"));
+        Run(0.1f);
+        ui.Layout();
+        Assert.True(ui.IsShowing(box));
+        var go = world.FindObject("ParachuteFun True")!.Get<RectLayout>()!;
+        Assert.Same(go.SceneObject, ui.TargetAt(go.ScreenRect.Center));
+    }
+
+    [Fact]
     public void GO_plays_the_opening_skip_drops_the_chosen_soldier_and_the_end_shows_one_dialog()
     {
         Run(2.3f);

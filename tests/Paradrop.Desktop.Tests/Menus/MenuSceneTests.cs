@@ -139,6 +139,26 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_waits_undrawn_behind_the_loading_screen_and_shows_once_it_has_gone()
+    {
+        var ads = world.GetSystem<AdvertisingService>()!;
+        ads.Initialize(true);
+        ads.InterstitialSeconds = 20f;
+        var loading = Menus_Script_Handler.msh!.loadingScreenObject!;
+        ads.ShowInterstitial(5);
+        for (int i = 0; i < 50; i++) world.Step(0.02f);
+        var card = ServiceOverlay.Ensure(world).Transform.Find("Interstitial")!.SceneObject;
+        Assert.True(loading.IsActiveInHierarchy);
+        Assert.Equal(5, ads.InterstitialShowing);
+        Assert.False(card.ActiveSelf);
+
+        for (int i = 0; i < 250 && loading.IsActiveInHierarchy; i++) world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.False(loading.IsActiveInHierarchy);
+        Assert.True(card.ActiveSelf);
+    }
+
+    [Fact]
     public void A_skin_video_unlocks_the_skin_asked_for_and_a_coin_video_unlocks_none()
     {
         var ads = world.GetSystem<AdvertisingService>()!;
