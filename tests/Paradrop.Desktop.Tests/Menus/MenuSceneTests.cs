@@ -267,6 +267,8 @@ public sealed class MenuSceneTests : IDisposable
         // the store over the weapon screen hides the weapon panel, and the level selection's square shows instead
         var handler = world.Find<AdIconHandler>(includeInactive: true)!;
         var menu = Menus_Script_Handler.msh!;
+        // the weapon screen is reached after the loading screen, which no stand-in is drawn over
+        menu.loadingScreenObject!.SetActive(false);
         menu.level_selection!.SetActive(true);
         menu.WeaponSelection!.SetActive(true);
         var ui = world.GetSystem<UiSystem>()!;
