@@ -260,6 +260,15 @@ public sealed class MenuSceneTests : IDisposable
         Assert.False(FreeSpot.CoversAButton(ui, levelSquare, null));
     }
 
+    [Fact]
+    public void The_soldier_screen_dialogs_shade_the_buy_and_select_controls()
+    {
+        var s = RobotSelectionHandler.rsh!;
+        foreach (var dialog in new[] { s.confirmationDialogue!, s.purchaseSuccessfulDialogue!, s.notEnoughCoinsDialogue! })
+            foreach (var control in new[] { s.buyButton!.Transform, s.selectButton!.Transform, s.select_locked!.Transform })
+                Assert.True(FreeSpot.DrawnAfter(dialog.Transform, control), $"{dialog.Name} under {control.SceneObject.Name}");
+    }
+
     private void WatchAfterClicking(AdvertisingService ads, UiSystem presser, string button)
     {
         ads.LoadRewardedVideo(4);
