@@ -71,6 +71,45 @@ public sealed class DropZoneSceneTests : IDisposable
         Assert.False(c.PlayedLevel!.player!.SceneObject.IsActiveInHierarchy);
     }
 
+    /// <summary>Mouse movement fed as the window would, a pixel count per frame.</summary>
+    private sealed class Mouse : Paradrop.Engine.Input.IInputSource
+    {
+        public float X, Y;
+
+        public void Poll(Paradrop.Engine.Input.InputService input)
+        {
+            input.FeedAnalog(Paradrop.Engine.Input.PhysicalInputs.MouseX, X);
+            input.FeedAnalog(Paradrop.Engine.Input.PhysicalInputs.MouseY, Y);
+        }
+    }
+
+    [Fact]
+    public void The_mouse_taken_to_the_start_dialogs_GO_does_not_turn_the_view_and_looks_once_the_fall_begins()
+    {
+        var mouse = new Mouse();
+        world.Input.AddSource(mouse);
+        Run(2.3f);
+        var rig = CameraManager.Instance(world)!;
+        float look = rig.lookAngle, tilt = rig.tiltAngle;
+        mouse.X = 30f;
+        mouse.Y = 30f;
+        Run(0.5f);
+        Assert.False(world.Input.PointerLocked);
+        Assert.Equal(look, rig.lookAngle);
+        Assert.Equal(tilt, rig.tiltAngle);
+
+        mouse.X = mouse.Y = 0f;
+        Assert.True(ui.PressButton("ParachuteFun True"));
+        Run(7.5f);
+        Assert.True(ui.PressButton("ParachuteFun False"));
+        Run(1f);
+        Assert.True(world.Input.PointerLocked);
+        look = rig.lookAngle;
+        mouse.X = 5f;
+        Run(0.5f);
+        Assert.NotEqual(look, rig.lookAngle);
+    }
+
     [Fact]
     public void GO_plays_the_opening_skip_drops_the_chosen_soldier_and_the_end_shows_one_dialog()
     {

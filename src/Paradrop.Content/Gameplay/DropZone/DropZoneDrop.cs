@@ -126,7 +126,8 @@ internal static class DropZoneDrop
         arm.Add(new Shaker { shakeDuration = 0.4f, shakeAmount = 0.35f, shakeSpeed = 8f });
         var eye = LevelKit.Child(arm.Transform, "Camera", Vector3.Zero);
         var camera = eye.Add(new Camera { FieldOfView = 60f, Priority = 10, FarClip = 9000f, DrawDistance = 9000f, NearClip = 0.3f });
-        return rig.Add(new CameraManager
+        var hold = rig.Add(new FreePointerHoldsCamera());
+        return hold.Rig = rig.Add(new CameraManager
         {
             target = target,
             targetPosOffset = new Vector3(0f, 1f, 0f),
