@@ -76,8 +76,11 @@ internal static class GameplayInterface
         // weapon switch and grenades
         var gp3 = UiBuild.Group(hud, "gp_3");
         touch.Add(TouchButton(gp3.Transform, "Select Next Weapon", "SWAP", UiBuild.At(1f, 1f, -620, -120, 130, 90)));
-        var grenade = TouchButton(gp3.Transform, "Throw Grenade", "G", UiBuild.At(1f, 1f, -620, -260, 110, 110));
-        touch.Add(grenade);
+        // the touch setting shows the holder, the level shows the button once grenades are carried: both must agree;
+        // it sits low beside the swap button, clear of the middle of the view
+        var grenadeHolder = UiBuild.Group(gp3.Transform, "Grenade Holder");
+        touch.Add(grenadeHolder);
+        var grenade = TouchButton(grenadeHolder.Transform, "Throw Grenade", "G", UiBuild.At(1f, 1f, -790, -110, 110, 110));
         var count = UiBuild.Label(grenade.Transform, "GrenadeCount", "0", 26f, UiBuild.At(1f, 0f, -10, 12, 40, 30), bold: true, color: Gold);
         count.SceneObject.Add(new GernadeCountHandler { Ref = fps.Inventory.GetSlot(Paradrop.Framework.Weapons.WeaponSlots.Grenades) });
         c.gp_3 = gp3;

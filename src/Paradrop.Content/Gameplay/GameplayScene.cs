@@ -58,7 +58,7 @@ public static class GameplayScene
         GameplayInterface.KeepAdsOffTheChest(c);
         c.adIcon_GP = AddIconAds(scene);
         var notices = LevelNotices.Build(scene);
-        var grenadeButton = c.gp_3!.Transform.Find("Throw Grenade Button")?.SceneObject;
+        var grenadeButton = c.gp_3!.Transform.Find("Grenade Holder/Throw Grenade Button")?.SceneObject;
 
         var bonus = AddTimeBonusLabel(c);
         var levels = new[]

@@ -97,6 +97,15 @@ public static class WeaponModels
         slot == WeaponSlots.Knife ? new[] { WeaponMaterials.Knife, WeaponMaterials.Blade }
         : new[] { WeaponMaterials.ForSlot(slot) ?? WeaponMaterials.Metal, WeaponMaterials.Metal };
 
+    /// <summary>Where the model sits in the hand, from the common hold point of the weapons.</summary>
+    public static Vector3 HoldOffsetOf(int slot) => slot switch
+    {
+        // the scope rides high over the bore and the rifle is long: held at the common point its eyepiece would
+        // sit against the eye and fill the middle of the view, so it goes lower and further out
+        WeaponSlots.Sniper => new Vector3(0f, -0.06f, 0.14f),
+        _ => Vector3.Zero,
+    };
+
     /// <summary>Where the barrel ends, in the model's space.</summary>
     public static Vector3 MuzzleOf(int slot) => slot switch
     {

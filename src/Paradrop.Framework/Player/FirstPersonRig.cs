@@ -101,6 +101,7 @@ public static class FirstPersonRig
             if (WeaponModels.ForSlot(n) is { } mesh)
             {
                 var model = Child(obj, "Model");
+                model.Transform.LocalPosition = WeaponModels.HoldOffsetOf(n);
                 model.Add(new MeshRenderer { Mesh = mesh, Materials = WeaponModels.MaterialsFor(n), CastsShadows = false });
                 slot.Model = model;
                 if (WeaponModels.ArmsForSlot(n) is { } arms)

@@ -166,6 +166,39 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Equal("", state.Text);
     }
 
+    [Theory]
+    [InlineData(false, false)] // mouse and keyboard: the view stays clear
+    [InlineData(true, true)]   // on-screen controls asked for in the settings
+    public void On_the_ridge_the_picked_up_grenades_show_their_button_only_with_the_touch_controls(bool onScreen, bool shown)
+    {
+        var (w, c, ui) = Open(4);
+        PlayerSettings.Of(w).SetOnScreenControls(onScreen);
+        Run(0.5f);
+        w.Find<HelicopterOpening>(includeInactive: true)!.skip_flight_test = true;
+        Run(1.7f);
+        ui.PressButton("Ok_dailoug_pressed");
+        Run(1f);
+        var button = c.gp_3!.Transform.Find("Grenade Holder/Throw Grenade Button")!.SceneObject;
+        Assert.False(button.IsActiveInHierarchy);
+
+        // the grenades brought to the player, as walking into them would
+        var pickup = w.FindObject("Pickup_Grenade")!;
+        pickup.Transform.Position = c.PlayedLevel!.player!.Transform.Position;
+        Run(0.5f);
+
+        Assert.False(pickup.ActiveSelf);
+        Assert.True(c.PlayedLevel.player.Inventory!.GetSlot(WeaponSlots.Grenades)!.Owned);
+        Assert.Equal(shown, button.IsActiveInHierarchy);
+        if (!shown) return;
+        // shown, it stays out of the middle of the view: in the bottom row, beside the swap button
+        ui.SetScreenSize(1280, 720);
+        ui.Layout();
+        var rect = button.Get<RectLayout>()!.ScreenRect;
+        var swap = c.gp_3.Transform.Find("Select Next Weapon Button")!.SceneObject.Get<RectLayout>()!.ScreenRect;
+        Assert.True(rect.Y + rect.Height / 2f >= swap.Y + swap.Height / 2f - 1f && rect.X + rect.Width <= swap.X,
+            $"grenade button at {rect}, swap button at {swap}");
+    }
+
     private static readonly int[] MissionRewards = { 0, 500, 800, 1200, 1600, 2000, 0 };
 
     [Fact]
