@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Mathematics;
+using Paradrop.Engine.UI;
 using Paradrop.Framework.Player;
 
 namespace Paradrop.Bench.Scenarios;
@@ -52,6 +53,18 @@ internal sealed class PlayRound
 
     /// <summary>The world played.</summary>
     public World World { get; }
+
+    /// <summary>One measured frame: this frame's inputs, the world's step and the UI's layout, as the window runs it.</summary>
+    public Action Frame()
+    {
+        var ui = World.GetSystem<UiSystem>();
+        return () =>
+        {
+            BeforeStep();
+            World.Step(FrameSeconds);
+            ui?.Layout();
+        };
+    }
 
     /// <summary>Queues this frame's inputs; called before each step.</summary>
     public void BeforeStep()

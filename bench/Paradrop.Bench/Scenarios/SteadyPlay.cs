@@ -1,5 +1,4 @@
 using Paradrop.Engine;
-using Paradrop.Engine.UI;
 
 namespace Paradrop.Bench.Scenarios;
 
@@ -24,27 +23,15 @@ internal static class SteadyPlay
     public static void Report(Func<PlayRound> open, BenchReport report, Action<PlayRound>? inspect = null)
     {
         var first = open();
-        using (first.World) Measure.WarmUp(CompileTime, PlayRound.Frames, Frame(first));
+        using (first.World) Measure.WarmUp(CompileTime, PlayRound.Frames, first.Frame());
 
         var play = open();
         using var world = play.World;
-        var frame = Frame(play);
+        var frame = play.Frame();
         for (int i = 0; i < PlayRound.Frames; i++) frame();
         double alloc = Measure.AllocatedBytesPerRun(AllocRounds * PlayRound.Frames, frame);
         Measure.ReportFrames(report, "frame", Measure.Samples(TimedRounds * PlayRound.Frames, frame));
         report.Figure("alloc", alloc, "B/frame");
         inspect?.Invoke(play);
-    }
-
-    private static Action Frame(PlayRound round)
-    {
-        var world = round.World;
-        var ui = world.GetSystem<UiSystem>();
-        return () =>
-        {
-            round.BeforeStep();
-            world.Step(PlayRound.FrameSeconds);
-            ui?.Layout();
-        };
     }
 }

@@ -27,11 +27,11 @@ internal sealed class TeamMatchScenario : IBenchScenario
     public void Run(BenchReport report)
     {
         var first = Open();
-        using (first.World) Measure.WarmUp(TimeSpan.FromSeconds(3), PlayRound.Frames, Frame(first));
+        using (first.World) Measure.WarmUp(TimeSpan.FromSeconds(3), PlayRound.Frames, first.Frame());
 
         var play = Open();
         using var world = play.World;
-        var frame = Frame(play);
+        var frame = play.Frame();
         for (int i = 0; i < 2 * PlayRound.Frames; i++) frame();
         // the first minute counts what fills on first use (the render list grows as more of the town comes into view)
         double alloc = Measure.AllocatedBytesPerRun(AllocRounds * PlayRound.Frames, frame);
@@ -80,18 +80,6 @@ internal sealed class TeamMatchScenario : IBenchScenario
             s.Grenades = 0;
         }
         return new PlayRound(world, player);
-    }
-
-    private static Action Frame(PlayRound round)
-    {
-        var world = round.World;
-        var ui = world.GetSystem<UiSystem>();
-        return () =>
-        {
-            round.BeforeStep();
-            world.Step(PlayRound.FrameSeconds);
-            ui?.Layout();
-        };
     }
 
     private static void Press(World world, UiSystem ui, string button)

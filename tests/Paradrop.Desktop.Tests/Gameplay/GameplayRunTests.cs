@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Paradrop.Engine.Storage;
 
@@ -149,20 +148,9 @@ public sealed class GameplayRunTests : IDisposable
     {
         string path = folder.File("mission.jsonl");
         File.WriteAllText(path, script);
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Paradrop.Desktop.dll"));
-        foreach (var a in new[] { "--headless", "--quiet", "--level", level.ToString(), "--seed", "7", "--fixed-dt", "0.02", "--data-dir", folder.Path, "--script", path })
-            info.ArgumentList.Add(a);
-        foreach (var a in extra) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the mission did not finish");
-        }
-        if (process.ExitCode == 0) Assert.Equal("", stderr.Result);
-        return (process.ExitCode, File.ReadAllText(folder.File("game.log")), stderr.Result);
+        string[] args = { "--headless", "--quiet", "--level", level.ToString(), "--seed", "7", "--fixed-dt", "0.02", "--data-dir", folder.Path, "--script", path };
+        var (code, _, stderr) = ProgramProcess.Run([.. args, .. extra]);
+        if (code == 0) Assert.Equal("", stderr);
+        return (code, File.ReadAllText(folder.File("game.log")), stderr);
     }
 }

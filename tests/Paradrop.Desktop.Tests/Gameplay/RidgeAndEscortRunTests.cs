@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Paradrop.Engine.Storage;
 
@@ -118,19 +117,10 @@ public sealed class RidgeAndEscortRunTests : IDisposable
     {
         string path = folder.File("mission.jsonl");
         File.WriteAllText(path, script);
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Paradrop.Desktop.dll"));
-        foreach (var a in new[] { "--headless", "--quiet", "--level", level.ToString(), "--seed", "7", "--fixed-dt", "0.02", "--data-dir", folder.Path, "--script", path })
-            info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the mission did not finish");
-        }
-        Assert.Equal("", stderr.Result);
-        return (process.ExitCode, File.ReadAllText(folder.File("game.log")));
+        var (code, _, stderr) = ProgramProcess.Run(
+            new[] { "--headless", "--quiet", "--level", level.ToString(), "--seed", "7", "--fixed-dt", "0.02", "--data-dir", folder.Path, "--script", path },
+            timeoutSeconds: 120);
+        Assert.Equal("", stderr);
+        return (code, File.ReadAllText(folder.File("game.log")));
     }
 }
