@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -68,6 +69,9 @@ public sealed class PhysicsWorld : WorldSystem
     {
         Array.Fill(layerCollisions, uint.MaxValue);
         contacts = new ContactRecorder(this);
+        // the quick solver's order of contacts can differ from one process to the next even on one thread, and a
+        // run must repeat exactly from its seed
+        sim.SolveMode = SolveMode.Deterministic;
         SimulationReserve.Fill(sim);
         sim.BroadPhaseFilter = new ContactFilter(this);
         sim.Gravity = new JVector(0f, -9.81f, 0f);
