@@ -106,6 +106,7 @@ internal sealed class MissionFixture : IDisposable
         c.TargetsKilled = Child(controllerObject, "TargetsKilled", true).Add(new UiText());
         c.level_complete = Child(controllerObject, "level_complete", false);
         c.level_fail = Child(controllerObject, "level_fail", false);
+        c.level_fail_text = Child(c.level_fail, "Text", true).Add(new UiText { Text = "You were taken down." });
         c.YouWin = Child(controllerObject, "YouWin", false);
         c.YouLoose = Child(controllerObject, "YouLoose", false);
         c.LevelFailReason = Child(controllerObject, "LevelFailReason", false);

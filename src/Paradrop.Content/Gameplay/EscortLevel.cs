@@ -198,7 +198,7 @@ internal static class EscortLevel
         for (int i = 0; i < 27; i++)
         {
             float z = -130f + i * 10f;
-            VolumeKit.Fail(level, "DeepWater", new Vector3(RoadX(z) + 10.25f, WaterLevel - 2.85f, z), new Vector3(3.3f, 2.9f, 10.5f));
+            VolumeKit.Fail(level, "DeepWater", new Vector3(RoadX(z) + 10.25f, WaterLevel - 2.85f, z), new Vector3(3.3f, 2.9f, 10.5f)).Reason = "The river swept you away.";
         }
     }
 

@@ -148,7 +148,7 @@ internal static class GameplayInterface
 
         var fail = Dialog(root, "level_fail", "MISSION FAILED", 640, Red);
         var failBox = fail.Transform.Find("Box")!;
-        UiBuild.Label(failBox, "Text", "You were taken down.", 36f, UiBuild.Centre(0, -60, 800, 80));
+        c.level_fail_text = UiBuild.Label(failBox, "Text", "You were taken down.", 36f, UiBuild.Centre(0, -60, 800, 80));
         UiBuild.Button(failBox, "restart_game_play", "Try again", c.restart_game_play, UiBuild.Centre(0, 60, 420, 90));
         UiBuild.Button(failBox, "home", "Main menu", c.home, UiBuild.Centre(0, 170, 420, 90), Grey);
         c.level_fail = fail;

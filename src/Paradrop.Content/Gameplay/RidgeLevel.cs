@@ -84,7 +84,7 @@ internal static class RidgeLevel
         LevelKit.Ground(env, "Ridge", 300f, 120, Height, Colour);
         LevelKit.Boundary(env, 146f, 80f);
         // falling off the ridge ends at the valley floor
-        VolumeKit.Fail(level, "ValleyFloor", new Vector3(0f, Floor + 2f, 0f), new Vector3(300f, 10f, 300f));
+        VolumeKit.Fail(level, "ValleyFloor", new Vector3(0f, Floor + 2f, 0f), new Vector3(300f, 10f, 300f)).Reason = "You fell from the ridge.";
         VolumeKit.UnderTheWorld(level, Floor);
 
         LandingPad(env);

@@ -156,7 +156,8 @@ public sealed class NavigationAgent : Component, ISlotMember
         if (grid is null)
         {
             destination = target;
-            if (!reportedNoGrid && SceneObject.World is { } world)
+            // an agent put away with its level (the walkable ground goes first) is no misconfigured scene
+            if (!reportedNoGrid && IsActiveAndEnabled && SceneObject.World is { } world)
                 world.Log.Write($"navigation agent '{SceneObject.Path}' has no navigation grid to walk on");
             reportedNoGrid = true;
             ClearPath();

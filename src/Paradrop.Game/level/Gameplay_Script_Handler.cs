@@ -58,6 +58,8 @@ public class Gameplay_Script_Handler : Component
 
     // end of the level
     public SceneObject? level_complete, level_fail, YouWin, YouLoose, LevelFailReason;
+    /// <summary>The failure dialog's usual line, which a fall or the river replaces with its own.</summary>
+    public UiText? level_fail_text;
     public int[] LevelRewards = Array.Empty<int>();
     public SceneObject? LevelRewardCash;
     public SceneObject? rate_us_dialoug;
@@ -521,6 +523,14 @@ public class Gameplay_Script_Handler : Component
         sound?.SetListenerEnabled(false);
         PutLevelAway();
         StartRoutine(delayedTimeScaler_CompleteFail());
+    }
+
+    /// <summary>A fail volume's end: the dialog says what happened (a fall, the river) instead of a death.</summary>
+    public void FailedByTheGround(string reason)
+    {
+        if (level_complete_or_fail_event) return;
+        if (level_fail_text is not null) level_fail_text.Text = reason;
+        level_fail_dailoug();
     }
 
     public void level_fail_dailoug()

@@ -15,9 +15,12 @@ public class LevelFail : Component
     /// <summary>Tag of the sky-diver.</summary>
     public const string DiverTag = "Diver";
 
+    /// <summary>The line the failure dialog shows: the place ended the mission, not the soldiers.</summary>
+    public string Reason = "You fell from the battlefield.";
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Tag != PlayerTag && other.Tag != DiverTag) return;
-        Gameplay_Script_Handler.gsh?.level_fail_dailoug();
+        Gameplay_Script_Handler.gsh?.FailedByTheGround(Reason);
     }
 }

@@ -330,4 +330,17 @@ public class NavigationAgentTests
         Assert.Equal(Vector3.Zero, agent.Transform.Position);
         Assert.Equal(1, f.World.Log.Recent.Count(l => l.Contains("no navigation grid", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void An_agent_put_away_with_its_level_does_not_report_a_missing_grid()
+    {
+        using var f = new WorldFixture();
+        var agent = Agent(f, Vector3.Zero);
+        // the level's ground is hidden first, then its soldiers stop as they are hidden too
+        agent.SceneObject.SetActive(false);
+
+        Assert.False(agent.SetDestination(new Vector3(3, 0, 0)));
+
+        Assert.DoesNotContain(f.World.Log.Recent, l => l.Contains("no navigation grid", StringComparison.Ordinal));
+    }
 }

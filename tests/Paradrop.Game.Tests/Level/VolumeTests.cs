@@ -52,7 +52,7 @@ public class VolumeTests
     {
         using var m = new MissionFixture(level: 2);
         m.StartPlaying();
-        Volume(m, new LevelFail());
+        Volume(m, new LevelFail { Reason = "You came down in the river." });
         var walker = Walker(m, tag);
         m.Run(2);
 
@@ -60,6 +60,25 @@ public class VolumeTests
 
         Assert.Equal(fails, m.Piece("level_fail").ActiveSelf);
         Assert.Equal(fails ? 1 : 0, Count(m.Analytics.Events, "User_Failed_Level_2"));
+        // the dialog says the place ended the mission, not a soldier
+        Assert.Equal(fails ? "You came down in the river." : "You were taken down.", m.Controller.level_fail_text!.Text);
+    }
+
+    [Fact]
+    public void A_fail_volume_after_a_death_leaves_the_death_line()
+    {
+        using var m = new MissionFixture(level: 2);
+        m.StartPlaying();
+        Volume(m, new LevelFail { Reason = "You fell from the ridge." });
+        m.Controller.PlayerDied();
+        m.RunSeconds(2.1f);
+        var walker = Walker(m, "Player");
+        m.Run(2);
+
+        WalkInAndOut(m, walker, 2);
+
+        Assert.Equal("You were taken down.", m.Controller.level_fail_text!.Text);
+        Assert.Equal(1, Count(m.Analytics.Events, "User_Failed_Level_2"));
     }
 
     [Theory]

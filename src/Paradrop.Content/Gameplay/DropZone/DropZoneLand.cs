@@ -264,7 +264,7 @@ internal static class DropZoneLand
             var volume = LevelKit.Child(holder.Transform, "RiverVolume", new Vector3(x, WaterHeight(x) - 1f, z), yaw);
             volume.Layer = VolumeLayer;
             volume.Add(new BoxCollider { Size = new Vector3(RiverHalfWidth * 1.8f, 5f, step * 1.3f), IsTrigger = true });
-            volume.Add(new LevelFail());
+            volume.Add(new LevelFail { Reason = "You came down in the river." });
         }
     }
 
