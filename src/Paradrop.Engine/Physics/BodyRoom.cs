@@ -46,6 +46,9 @@ internal sealed class BodyRoom
             var anchor = sim.CreateRigidBody();
             anchor.AffectedByGravity = false;
             anchor.Position = new JVector(-60000f, -60000f, -60000f);
+            // awake for good: woken by every link, they would otherwise fall asleep together some steps into play,
+            // and the simulation allocates the first time it sees that many islands fall asleep at once
+            anchor.DeactivationTime = TimeSpan.FromDays(365);
             anchors[i] = anchor;
         }
     }
