@@ -167,6 +167,27 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData(4, "ValleyFloor", "You fell from the ridge.")]
+    [InlineData(5, "DeepWater", "The river swept you away.")]
+    public void A_fall_into_the_valley_or_the_river_says_so_in_the_failed_mission_dialog(int level, string volume, string line)
+    {
+        var (w, c, ui) = Open(level);
+        Run(0.5f);
+        if (w.Find<HelicopterOpening>(includeInactive: true) is { } flight) flight.skip_flight_test = true;
+        Run(1.7f);
+        Assert.True(ui.PressButton("Ok_dailoug_pressed"));
+        Run(1f);
+
+        // the place brought to the player, as stepping off the edge would
+        w.FindObject(volume)!.Transform.Position = c.PlayedLevel!.player!.Transform.Position;
+        Run(0.5f);
+
+        Assert.True(c.level_fail!.ActiveSelf);
+        Assert.True(c.level_fail_text!.SceneObject.IsActiveInHierarchy);
+        Assert.Equal(line, c.level_fail_text.Text);
+    }
+
+    [Theory]
     [InlineData(false, false)] // mouse and keyboard: the view stays clear
     [InlineData(true, true)]   // on-screen controls asked for in the settings
     public void On_the_ridge_the_picked_up_grenades_show_their_button_only_with_the_touch_controls(bool onScreen, bool shown)
