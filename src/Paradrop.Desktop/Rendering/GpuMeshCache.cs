@@ -66,6 +66,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (mesh.Indices.Length == 0) return new GpuMesh(mesh.Version, Array.Empty<Raylib_cs.Mesh[]>());
         var parts = new Raylib_cs.Mesh[mesh.SubMeshCount][];
+        var same = VertexWeld.Canonical(mesh);
         var remap = new Dictionary<int, int>();
         var chunk = new List<int>();
         var chunks = new List<Raylib_cs.Mesh>();
@@ -79,7 +80,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             {
                 int fresh = 0;
                 for (int k = 0; k < 3; k++)
-                    if (!remap.ContainsKey(mesh.Indices[t + k])) fresh++;
+                    if (!remap.ContainsKey(same[mesh.Indices[t + k]])) fresh++;
                 if (remap.Count + fresh > MaxVerticesPerPart)
                 {
                     chunks.Add(Build(mesh, remap, chunk));
@@ -88,7 +89,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 }
                 for (int k = 0; k < 3; k++)
                 {
-                    int src = mesh.Indices[t + k];
+                    int src = same[mesh.Indices[t + k]];
                     if (!remap.TryGetValue(src, out int dst))
                     {
                         dst = remap.Count;

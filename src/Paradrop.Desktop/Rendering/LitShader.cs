@@ -12,8 +12,10 @@ internal sealed class LitShader : IDisposable
 {
     // Everything that varies smoothly across a triangle is worked out per vertex: the sun's angle and the sky and
     // ground light (the low-poly meshes are faceted, so their corners share one normal per face anyway), the
-    // shadow-map position (exact under the sun's orthographic view), the fog and the shadows' fade. What is left per
-    // pixel is the colour, the shadow lookups and a few multiplies, which is what a software rasteriser can afford.
+    // shadow-map position (exact under the sun's orthographic view), the fog, the emission and the shadows' fade.
+    // The fog is folded into the light (colour * light * (1 - fog) + fog colour * fog is colour * light' + add'), so
+    // what is left per pixel is the texture, one multiply-add and, where shadows reach, the lookup: close to what a
+    // software rasteriser pays for an unlit textured surface.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -31,6 +33,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 fogParams;
+        uniform vec3 fogColor;
+        uniform vec3 emission;
         uniform vec3 viewPos;
         uniform float backFace;
         uniform float unlit;
@@ -38,7 +42,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 flashColor;
         out vec2 fragTexCoord;
         out vec4 fragAmbient;
-        out vec4 fragSun;
+        out vec3 fragSun;
+        out vec3 fragAdd;
         out vec3 fragShadow;
         void main()
         {
@@ -52,21 +57,34 @@ internal sealed class LitShader : IDisposable
             float fog = fogParams.z > 0.5 ? clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
             // the vertex colour rides in the light: colour * (ambient + sun * shadow) is worked out as two products
             fragAmbient = vec4(vertexColor.rgb * mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), vertexColor.a);
-            fragSun = vec4(vertexColor.rgb * sunColor * max(facing, 0.0), fog);
+            fragSun = vertexColor.rgb * sunColor * max(facing, 0.0);
             // push the lookup off the surface, further where the sun grazes it, against self-shadowing stripes
             float grazing = 1.0 - clamp(abs(facing), 0.0, 1.0);
             vec4 p = lightVP * vec4(world + n * shadowParams.z * (1.0 + 2.5 * grazing), 1.0);
             fragShadow = p.xyz / p.w * 0.5 + 0.5;
             // shadows fade out towards the edge of their range instead of ending in a line: the faded share of the
             // sunlight goes to the light that no shadow dims, so the pixel needs no fade of its own
-            float fade = clamp((d - shadowParams.y * 0.75) / (shadowParams.y * 0.25), 0.0, 1.0);
-            fragAmbient.rgb += fragSun.rgb * fade;
-            fragSun.rgb *= 1.0 - fade;
+            float fade = SUN_FADE;
+            fragAmbient.rgb += fragSun * fade;
+            fragSun *= 1.0 - fade;
             // a muzzle flash lights the corners round it (w: its reach), no shadow of its own
-            vec3 toFlash = flashPos.xyz - world;
-            float near = clamp(1.0 - length(toFlash) / flashPos.w, 0.0, 1.0);
-            fragAmbient.rgb += vertexColor.rgb * flashColor * (near * near * max(dot(n, normalize(toFlash + vec3(0.0, 1e-4, 0.0))), 0.0));
-            if (unlit > 0.5) fragAmbient = vertexColor;
+            // (the same for every vertex of a draw, so the vertices skip it between shots)
+            if (flashColor.r + flashColor.g + flashColor.b > 0.0)
+            {
+                vec3 toFlash = flashPos.xyz - world;
+                float near = clamp(1.0 - length(toFlash) / flashPos.w, 0.0, 1.0);
+                fragAmbient.rgb += vertexColor.rgb * flashColor * (near * near * max(dot(n, normalize(toFlash + vec3(0.0, 1e-4, 0.0))), 0.0));
+            }
+            // the fog takes its share of the light and adds its own colour, over the emission
+            fragAmbient.rgb *= 1.0 - fog;
+            fragSun *= 1.0 - fog;
+            fragAdd = mix(emission, fogColor, fog);
+            if (unlit > 0.5)
+            {
+                fragAmbient = vertexColor;
+                fragSun = vec3(0.0);
+                fragAdd = vec3(0.0);
+            }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -75,15 +93,13 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragAmbient;
-        in vec4 fragSun;
+        in vec3 fragSun;
+        in vec3 fragAdd;
         in vec3 fragShadow;
         uniform sampler2D texture0;
         SHADOW_SAMPLER
         uniform vec4 colDiffuse;
         uniform vec4 shadowParams;
-        uniform vec3 fogColor;
-        uniform float unlit;
-        uniform vec3 emission;
         out vec4 finalColor;
 
         SHADOW_LOOKUP
@@ -91,15 +107,9 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 rgb;
-            if (unlit < 0.5)
-            {
-                vec3 light = fragAmbient.rgb;
-                SUNLIGHT
-                rgb = mix(base.rgb * light + emission, fogColor, fragSun.a);
-            }
-            else rgb = base.rgb * fragAmbient.rgb;
-            finalColor = vec4(rgb, base.a * fragAmbient.a);
+            vec3 light = fragAmbient.rgb;
+            SUNLIGHT
+            finalColor = vec4(base.rgb * light + fragAdd, base.a * fragAmbient.a);
         }
         """;
 
@@ -138,12 +148,15 @@ internal sealed class LitShader : IDisposable
         };
         // a software rasteriser runs both sides of a branch that differs across a block of pixels, so the lookup
         // costs every lit pixel unless the shader leaves it out altogether
-        string sunlight = shadowTaps <= 0 ? "light += fragSun.rgb;" : "if (fragSun.r + fragSun.g + fragSun.b > 0.0) light += fragSun.rgb * sunlit();";
+        // without the lookup all the sunlight goes to the unshadowed light in the vertex, and the pixel only adds
+        string sunlight = shadowTaps <= 0 ? "" : "if (fragSun.r + fragSun.g + fragSun.b > 0.0) light += fragSun * sunlit();";
+        string fade = shadowTaps <= 0 ? "1.0" : "clamp((d - shadowParams.y * 0.75) / (shadowParams.y * 0.25), 0.0, 1.0)";
+        string vertex = VertexSource.Replace("SUN_FADE", fade);
         string fragment = FragmentSource
             .Replace("SUNLIGHT", sunlight)
             .Replace("SHADOW_SAMPLER", compareSampler ? "uniform sampler2DShadow texture1;" : "uniform sampler2D texture1;")
             .Replace("SHADOW_LOOKUP", ShadowLookup.Replace("TAPS", taps));
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsOwn = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsOwn) log.Write("the lighting shader did not compile; drawing without lighting");
         toSun = Raylib.GetShaderLocation(Shader, "toSun");

@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float shadowReach;
     private readonly EffectPainter effects;
     private readonly ShadowMap shadows;
+    private readonly BlobShadowPainter blobs = new();
     private readonly MultisampleTarget multisample;
     private Raylib_cs.Material material;
 
@@ -129,6 +130,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SkyPainter.Draw(camera, eye, list.FarClip, lighting.Sky, width, height, sun?.Direction, now);
         }
         Rlgl.DisableDepthMask();
+        if (blobs.Draw(list.Blobs))
+        {
+            DrawCalls++;
+            Triangles += blobs.Triangles;
+        }
         DrawItems(list.SeeThrough, now);
         Rlgl.EnableDepthMask();
         effects.Draw(registry, view, list.Volume, lighting.Fog, now);
@@ -210,6 +216,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         foreach (var s in shaders) s?.Dispose();
         shadows.Dispose();
+        blobs.Dispose();
         multisample.Dispose();
         // the material's maps were allocated by raylib; the shader is ours and already unloaded
         Raylib.MemFree(material.Maps);

@@ -73,7 +73,7 @@ internal sealed class ShadowMap : IDisposable
         var eye = list.Eye;
         var forward = list.Forward;
         int detail = quality.ShadowDetail;
-        if (detail <= 0 || quality.ShadowResolution <= 0 || broken) return false;
+        if (detail <= 0 || quality.ShadowResolution <= 0 || quality.BlobShadows || broken) return false;
         bool sameMap = size == quality.ShadowResolution && Range == quality.ShadowRange && sunDirection == lastSun;
         if (!Ensure(quality.ShadowResolution)) return false;
         // the last drawing still serves: its transform goes with it, so the shadows stay where they were cast

@@ -43,14 +43,18 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the renderer belongs to an animated body (a soldier's part): such parts cast shadows at every quality.</summary>
     public bool IsCharacterPart { get; private set; }
 
+    /// <summary>The transform of the animated body this renderer is part of (at the character's feet), or null.</summary>
+    public Transform? CharacterRoot { get; private set; }
+
     /// <summary>The sub-meshes the registry counted for this renderer when it joined.</summary>
     internal int RegisteredParts { get; set; }
 
     protected internal override void OnEnabled()
     {
-        IsCharacterPart = false;
-        for (var t = Transform; t is not null && !IsCharacterPart; t = t.Parent)
-            IsCharacterPart = t.SceneObject.Get<Animation.Animator>() is not null;
+        CharacterRoot = null;
+        for (var t = Transform; t is not null && CharacterRoot is null; t = t.Parent)
+            if (t.SceneObject.Get<Animation.Animator>() is not null) CharacterRoot = t;
+        IsCharacterPart = CharacterRoot is not null;
         World.Rendering.Add(this);
     }
 

@@ -35,4 +35,10 @@ public sealed record QualityLevel(int Index, string Name, int AntiAliasing, int 
     /// of distant soldiers and props drop out first.
     /// </summary>
     public float DetailCullRatio { get; init; }
+
+    /// <summary>
+    /// Soft dark spots on the ground under characters instead of the sun's shadow map: no shadow pass and no lookup
+    /// per pixel, for a software rasteriser.
+    /// </summary>
+    public bool BlobShadows { get; init; }
 }

@@ -11,12 +11,12 @@ public sealed class QualitySettings
     /// <summary>The level a launch starts with.</summary>
     public const int DefaultLevel = 3;
 
-    // Level 1 is what a software rasteriser can hold at 60 frames a second: no multisampling, shadows from characters
-    // and large objects only, drawn every other frame, a shorter view and thinner particle bursts.
+    // Level 1 is what a software rasteriser can hold at 60 frames a second: no multisampling, soft spots under the
+    // characters instead of the sun's shadow map, a shorter view and thinner particle bursts.
     private static readonly QualityLevel[] All =
     {
         new(0, "Lowest", 0, 0, 0.25f, 120f) { ShadowResolution = 0, DetailCullRatio = 0.006f },
-        new(1, "Low", 0, 1, 0.5f, 160f) { ShadowResolution = 1024, ShadowRange = 45f, ShadowFilterTaps = 1, ShadowRefreshFrames = 2, ShadowCasterMinRadius = 1.2f, CharacterCasterMinRadius = 0.2f, DetailCullRatio = 0.004f },
+        new(1, "Low", 0, 1, 0.5f, 160f) { ShadowResolution = 1024, ShadowRange = 45f, ShadowFilterTaps = 1, ShadowRefreshFrames = 2, ShadowCasterMinRadius = 1.2f, CharacterCasterMinRadius = 0.2f, DetailCullRatio = 0.004f, BlobShadows = true },
         new(2, "Medium", 0, 1, 0.75f, 250f) { ShadowResolution = 1024, ShadowRange = 55f, ShadowFilterTaps = 4, ShadowCasterMinRadius = 0.3f, DetailCullRatio = 0.002f },
         new(3, "High", 1, 1, 1f, 350f) { ShadowResolution = 2048, ShadowRange = 70f, ShadowFilterTaps = 4, DetailCullRatio = 0.001f },
         new(4, "Higher", 1, 2, 1f, 500f) { ShadowResolution = 2048, ShadowRange = 90f, ShadowFilterTaps = 9 },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Paradrop.Engine.Physics;
 using Paradrop.Engine.Scenes;
 
 namespace Paradrop.Engine.Rendering;
@@ -15,6 +16,8 @@ public sealed class RenderList
     private readonly List<RenderItem> opaque = new();
     private readonly List<RenderItem> seeThrough = new();
     private readonly List<RenderItem> casters = new();
+    private readonly List<ShadowBlob> blobs = new();
+    private readonly List<Transform> blobRoots = new();
     private static readonly Comparison<RenderItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     // Near things first, so that what they hide is rejected by the depth test before it is shaded; the ground and
@@ -58,6 +61,9 @@ public sealed class RenderList
     /// <summary>Lit, opaque items within the draw distance that cast sun shadows, inside the view or not.</summary>
     public ReadOnlySpan<RenderItem> ShadowCasters => CollectionsMarshal.AsSpan(casters);
 
+    /// <summary>Spots under the characters in view, where the quality draws them instead of the sun's shadow map.</summary>
+    public ReadOnlySpan<ShadowBlob> Blobs => CollectionsMarshal.AsSpan(blobs);
+
     /// <summary>Renderers and merged batches of static scenery left out this frame because they lay outside the view or beyond the draw distance.</summary>
     public int Culled { get; private set; }
 
@@ -88,6 +94,8 @@ public sealed class RenderList
         opaque.Clear();
         seeThrough.Clear();
         casters.Clear();
+        blobs.Clear();
+        blobRoots.Clear();
         Culled = 0;
         var registry = world.Rendering;
         var camera = registry.MainCamera;
@@ -106,6 +114,8 @@ public sealed class RenderList
         float detailRatio = quality.DetailCullRatio;
         float minCaster = quality.ShadowCasterMinRadius;
         float minCharacterCaster = quality.CharacterCasterMinRadius;
+        // spots under the characters stand in for the shadow map: nothing is drawn from the sun's side
+        bool blobShadows = quality.BlobShadows;
         var time = world.Time;
         long latestStep = time.FixedStepCount;
         float fraction = time.FixedFraction;
@@ -131,7 +141,7 @@ public sealed class RenderList
             bool inView = volume.Sees(centre, radius);
             if (!inView) Culled++;
             var item = new RenderItem(b.Mesh, 0, b.Material, Matrix4x4.Identity, centre, radius, distance);
-            if (b.CastsShadows && !b.Material.Unlit && !b.Material.IsTransparent) casters.Add(item);
+            if (b.CastsShadows && !blobShadows && !b.Material.Unlit && !b.Material.IsTransparent) casters.Add(item);
             if (inView) (b.Material.IsTransparent ? seeThrough : opaque).Add(item);
         }
         for (int i = 0; i < renderers.Count; i++)
@@ -152,6 +162,11 @@ public sealed class RenderList
             bool inView = volume.Sees(centre, radius) && radius >= distance * detailRatio;
             if (!inView) Culled++;
             bool casts = r.CastsShadows && (radius >= minCaster || (r.IsCharacterPart && radius >= minCharacterCaster));
+            if (blobShadows)
+            {
+                if (casts && inView && r.CharacterRoot is { } root) AddBlob(world, root, DrawnMatrix(root, latestStep, fraction), distance, quality.ShadowRange);
+                casts = false;
+            }
             if (!inView && !casts) continue;
             int parts = mesh.SubMeshCount;
             for (int s = 0; s < parts; s++)
@@ -167,6 +182,27 @@ public sealed class RenderList
         }
         if (opaque.Count > 1) opaque.Sort(NearFirst);
         if (seeThrough.Count > 1) seeThrough.Sort(FarFirst);
+    }
+
+    private const float BlobRadius = 0.55f;
+    private const float BlobLift = 0.5f; // the ray starts this far above the feet, so that a foot in a slope still finds it
+    private const float BlobReach = 1.5f; // metres above the ground where the spot has faded out
+    private const int BlobGroundMask = PhysicsWorld.DefaultRayLayers & ~(1 << Layers.Characters);
+
+    // one spot per character, on the ground under its feet (none when it is in the air or out of the shadows' range)
+    private void AddBlob(World world, Transform root, in Matrix4x4 drawn, float distance, float range)
+    {
+        for (int i = 0; i < blobRoots.Count; i++)
+            if (ReferenceEquals(blobRoots[i], root)) return;
+        blobRoots.Add(root);
+        if (distance > range || world.GetSystem<PhysicsWorld>() is not { } physics) return;
+        var feet = drawn.Translation;
+        if (!physics.RayTest(feet + Vector3.UnitY * BlobLift, -Vector3.UnitY, BlobLift + BlobReach, out var hit, BlobGroundMask, TriggerMode.Ignore)) return;
+        float height = MathF.Max(0f, hit.Distance - BlobLift);
+        // faded with height above the ground and towards the edge of the range, as the map's shadows fade
+        float strength = (1f - height / BlobReach) * MathF.Min(1f, (range - distance) / (range * 0.25f));
+        if (strength <= 0f) return;
+        blobs.Add(new ShadowBlob(hit.Point, hit.Normal, BlobRadius * MaxScale(drawn), strength));
     }
 
     // the transform's matrix, or, under something moved by fixed steps, the pose between its last two steps

@@ -106,6 +106,54 @@ public class RenderListTests
         Assert.Equal(MathF.Min(farClip, drawDistance ?? f.World.Quality.Current.DrawDistance), f.World.RenderList.FarClip);
     }
 
+    // a soldier of two parts under an animated root at its feet
+    private static void Character(WorldFixture f, string name, Vector3 feet)
+    {
+        var root = f.Scene.Create(name);
+        root.Transform.Position = feet;
+        root.Add(new Paradrop.Engine.Animation.Animator());
+        foreach (var (part, height) in new[] { ("body", 1.1f), ("head", 1.7f) })
+        {
+            var obj = f.Scene.Create(part);
+            obj.Transform.SetParent(root.Transform, false);
+            obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
+            obj.Add(new MeshRenderer { Mesh = MeshFactory.Box(0.5f, 0.5f, 0.5f), Material = new Material("cloth") });
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_low_preset_puts_one_spot_under_each_character_on_the_ground_instead_of_drawing_shadow_casters(int level, bool blobs)
+    {
+        using var f = new WorldFixture();
+        Eye(f).Transform.Position = new Vector3(0f, 1.7f, 0f);
+        f.World.Quality.SetLevel(level);
+        f.Floor();
+        Box(f, "crate", new Vector3(2f, 0.5f, 12f), new Material("wood")).Transform.LocalScale = new Vector3(3f);
+        Character(f, "standing", new Vector3(0f, 0f, 8f));
+        Character(f, "in the air", new Vector3(-2f, 6f, 10f));
+
+        f.World.Step(0.01f);
+
+        var list = f.World.RenderList;
+        Assert.Equal(blobs, f.World.Quality.Current.BlobShadows);
+        if (!blobs)
+        {
+            Assert.Empty(list.Blobs.ToArray());
+            Assert.Contains(list.ShadowCasters.ToArray(), i => i.Material.Name == "cloth");
+            return;
+        }
+        // nothing is drawn from the sun's side; the one in the air is too high above the ground for a spot
+        Assert.Empty(list.ShadowCasters.ToArray());
+        var spot = Assert.Single(list.Blobs.ToArray());
+        Assert.Equal(0f, spot.Position.X, 3);
+        Assert.Equal(0f, spot.Position.Y, 2);
+        Assert.Equal(8f, spot.Position.Z, 3);
+        Assert.Equal(Vector3.UnitY, spot.Normal);
+        Assert.InRange(spot.Strength, 0.9f, 1f);
+    }
+
     [Fact]
     public void A_caster_behind_the_camera_still_casts_but_is_not_drawn()
     {
