@@ -1,24 +1,20 @@
 namespace Paradrop.Content.Helicopter;
 
-/// <summary>Read-outs of a whole number between a prefix and a suffix, each made once and kept, so that showing one allocates nothing after its first time.</summary>
+/// <summary>Read-outs of a whole number between a prefix and a suffix, all made when the read-out is, so that showing one never allocates in flight.</summary>
 internal sealed class CachedLabels
 {
-    private readonly string prefix;
-    private readonly string suffix;
-    private readonly string?[] texts;
+    private readonly string[] texts;
 
     public CachedLabels(string prefix, string suffix, int max)
     {
-        this.prefix = prefix;
-        this.suffix = suffix;
-        texts = new string?[max + 1];
+        texts = new string[max + 1];
+        for (int n = 0; n <= max; n++) texts[n] = prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
     }
 
     /// <summary>The text for a value, clamped into 0..max.</summary>
     public string For(float value)
     {
         int n = float.IsFinite(value) ? (int)MathF.Round(value) : 0;
-        n = Math.Clamp(n, 0, texts.Length - 1);
-        return texts[n] ??= prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+        return texts[Math.Clamp(n, 0, texts.Length - 1)];
     }
 }

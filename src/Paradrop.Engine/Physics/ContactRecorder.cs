@@ -57,12 +57,15 @@ internal sealed class ContactRecorder
 
     private void Forget(Arbiter arbiter)
     {
+        if (physics.Room.IsEmptyContact(arbiter)) return;
         ref var data = ref arbiter.Handle.Data;
         ended[(data.Key.Key1, data.Key.Key2)] = step;
     }
 
     private void Record(Arbiter arbiter)
     {
+        // room made in a new body, no touch
+        if (physics.Room.IsEmptyContact(arbiter)) return;
         ref var data = ref arbiter.Handle.Data;
         var key = (data.Key.Key1, data.Key.Key2);
         // both bodies of a pair report it

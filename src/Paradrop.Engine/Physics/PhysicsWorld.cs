@@ -35,6 +35,9 @@ public sealed class PhysicsWorld : WorldSystem
 
     /// <summary>The simulation itself, for joints.</summary>
     internal JWorld Simulation => sim;
+
+    /// <summary>Makes room in new bodies for their contacts.</summary>
+    internal BodyRoom Room => room;
     private readonly Dictionary<ulong, ColliderProxy> byShape = new();
     private readonly List<ColliderProxy> colliders = new();
     private readonly List<ColliderProxy> triggers = new();
@@ -48,6 +51,7 @@ public sealed class PhysicsWorld : WorldSystem
     // the components told of a contact, nested sends included: room for a crowded object from the start
     private readonly List<Component> receivers = new(64);
     private readonly ContactRecorder contacts;
+    private readonly BodyRoom room;
     private readonly TriggerTracker triggerPairs = new();
     private readonly Collision collision = new();
     private readonly RayCaster rays;
@@ -72,7 +76,8 @@ public sealed class PhysicsWorld : WorldSystem
         // the quick solver's order of contacts can differ from one process to the next even on one thread, and a
         // run must repeat exactly from its seed
         sim.SolveMode = SolveMode.Deterministic;
-        SimulationReserve.Fill(sim);
+        room = new BodyRoom(sim);
+        SimulationReserve.Fill(sim, room);
         sim.BroadPhaseFilter = new ContactFilter(this);
         sim.Gravity = new JVector(0f, -9.81f, 0f);
         rays = new RayCaster(this);
@@ -294,7 +299,9 @@ public sealed class PhysicsWorld : WorldSystem
         SyncColliders();
         for (int i = 0; i < bodies.Count; i++) PushBody(bodies[i], step);
         contacts.BeginStep();
+        room.BeforeStep();
         sim.Step(step, multiThread: false); // worker threads would order contacts differently from run to run
+        room.AfterStep();
         for (int i = 0; i < bodies.Count; i++) PullBody(bodies[i]);
         DetectTriggers();
         Deliver();
@@ -666,6 +673,7 @@ public sealed class PhysicsWorld : WorldSystem
             if (c.InSimulation && c.Proxy!.Body != p && c.CanMoveWithBody && FindBody(c) == p) Rebuild(c.Proxy!);
         colliderBuffer.Clear();
         UpdateMass(p);
+        room.Add(body);
     }
 
     internal void RemoveBody(RigidBody rb)
@@ -792,6 +800,7 @@ public sealed class PhysicsWorld : WorldSystem
             own.Orientation = t.Rotation;
             own.Tag = p;
             foreach (var s in shapeBuffer) own.AddShape(s, MassInertiaUpdateMode.Preserve);
+            room.Add(own);
             p.Pose = t.LocalToWorld;
             p.OwnBody = own;
             p.Shapes.AddRange(shapeBuffer);

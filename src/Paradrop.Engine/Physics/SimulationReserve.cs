@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
@@ -23,11 +24,15 @@ internal static class SimulationReserve
     /// <summary>Fast bodies, swept through the cluster.</summary>
     private const int SweptBodies = 4;
 
+    /// <summary>Boxes packed side by side on a slab, two layers of three by three: a heap of crates or fallen soldiers.</summary>
+    private const int HeapSide = 3, HeapLayers = 2;
+    private const float HeapBox = 0.5f;
+
     // far below and beside any map, on a world that has nothing else in it yet
     private static readonly JVector Origin = new(-50000f, -50000f, -50000f);
 
-    /// <summary>Runs the reserve on a simulation that holds no bodies of the game yet; it holds none afterwards either.</summary>
-    public static void Fill(JWorld sim)
+    /// <summary>Runs the reserve on a simulation that holds no bodies of the game yet (only the anchors of its room); it holds none afterwards either.</summary>
+    public static void Fill(JWorld sim, BodyRoom room)
     {
         var filter = sim.BroadPhaseFilter;
         sim.BroadPhaseFilter = null;
@@ -50,11 +55,40 @@ internal static class SimulationReserve
                 body.EnableCcd = true;
                 body.Velocity = new JVector(0f, 0f, 400f);
             }
+            // the islands they leave in the pool have room for a heap of bodies, as a new body's own island has
+            room.Link(body);
             made[i] = body;
         }
+        var heap = Heap(sim, room);
         sim.Step(1f / 50f, multiThread: false);
         for (int i = 0; i < made.Length; i++) sim.Remove(made[i]);
+        for (int i = 0; i < heap.Length; i++) sim.Remove(heap[i]);
         sim.Gravity = gravity;
         sim.BroadPhaseFilter = filter;
+    }
+
+    // a static slab with boxes resting on it and on each other, a little pressed in so that all touch in the one step:
+    // the step's own tables for a heap on a static body grow here, not at the first heap in play
+    private static JRigidBody[] Heap(JWorld sim, BodyRoom room)
+    {
+        var at = Origin + new JVector(-20f, 0f, 0f);
+        var heap = new JRigidBody[1 + HeapSide * HeapSide * HeapLayers];
+        var slab = sim.CreateRigidBody();
+        slab.AddShape(new BoxShape(4f, 1f, 4f));
+        slab.Position = at + new JVector(0f, -0.5f - HeapBox / 2f + 0.01f, 0f);
+        slab.MotionType = MotionType.Static;
+        heap[0] = slab;
+        float spacing = HeapBox - 0.01f;
+        for (int i = 1; i < heap.Length; i++)
+        {
+            int n = i - 1, x = n % HeapSide, z = n / HeapSide % HeapSide, y = n / (HeapSide * HeapSide);
+            var box = sim.CreateRigidBody();
+            box.AddShape(new BoxShape(HeapBox));
+            box.AffectedByGravity = false;
+            box.Position = at + new JVector((x - 1) * spacing, y * spacing, (z - 1) * spacing);
+            room.Link(box);
+            heap[i] = box;
+        }
+        return heap;
     }
 }
