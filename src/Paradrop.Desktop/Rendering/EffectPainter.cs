@@ -76,8 +76,12 @@ internal sealed class EffectPainter
                 ref readonly var p = ref particles[i];
                 float size = emitter.SizeOf(p);
                 if (!volume.Sees(p.Position, size)) continue;
+                float distance = Vector3.Distance(volume.Eye, p.Position);
+                float near = NearParticleFade.Of(size, distance);
+                if (near <= 0f) continue;
                 var colour = emitter.ColorOf(p);
-                float fogged = fog.AmountAt(Vector3.Distance(volume.Eye, p.Position));
+                colour.W *= near; // the additive blend weighs its colour by alpha too
+                float fogged = fog.AmountAt(distance);
                 if (emitter.Additive) colour *= new Vector4(1f - fogged, 1f - fogged, 1f - fogged, 1f);
                 else colour = new Vector4(Vector3.Lerp(new Vector3(colour.X, colour.Y, colour.Z), fog.Color, fogged), colour.W);
                 var at = RightHandedFrame.Point(p.Position);

@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectPainter effects;
     private readonly ShadowMap shadows;
     private readonly BlobShadowPainter blobs = new();
+    private readonly VertexColourShader skyShader;
     private readonly MultisampleTarget multisample;
     private Raylib_cs.Material material;
 
@@ -39,6 +40,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         effects = new EffectPainter(textures);
         shadows = new ShadowMap(log);
         multisample = new MultisampleTarget(log);
+        skyShader = new VertexColourShader(log);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
@@ -105,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (sky)
             {
                 Raylib.BeginMode3D(view);
-                SkyPainter.Draw(camera, eye, list.FarClip, lighting.Sky, width, height, sun?.Direction, now);
+                SkyPainter.Draw(camera, eye, list.FarClip, lighting.Sky, width, height, sun?.Direction, now, skyShader);
                 Raylib.EndMode3D();
             }
             backdrop(world, width, height);
@@ -127,7 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // now that the opaque surfaces are in, the sky only paints the pixels they left
             Rlgl.DrawRenderBatchActive();
-            SkyPainter.Draw(camera, eye, list.FarClip, lighting.Sky, width, height, sun?.Direction, now);
+            SkyPainter.Draw(camera, eye, list.FarClip, lighting.Sky, width, height, sun?.Direction, now, skyShader);
         }
         Rlgl.DisableDepthMask();
         if (blobs.Draw(list.Blobs))
@@ -217,6 +219,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var s in shaders) s?.Dispose();
         shadows.Dispose();
         blobs.Dispose();
+        skyShader.Dispose();
         multisample.Dispose();
         // the material's maps were allocated by raylib; the shader is ours and already unloaded
         Raylib.MemFree(material.Maps);

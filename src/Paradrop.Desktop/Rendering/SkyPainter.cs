@@ -24,17 +24,20 @@ internal static class SkyPainter
     /// The sky, then the sun (where it stands, towards which sunDirection points away) and drifting clouds, in 3D
     /// between BeginMode3D and EndMode3D, seen from eye (engine frame) with the view reaching farClip metres.
     /// </summary>
-    public static void Draw(Camera camera, Vector3 eye, float farClip, SkyGradient sky, int width, int height, Vector3? sunDirection, double time)
+    public static void Draw(Camera camera, Vector3 eye, float farClip, SkyGradient sky, int width, int height, Vector3? sunDirection, double time, VertexColourShader flat)
     {
         // just inside the far end, in front of nothing the view still draws
         var plane = new FarPlane(camera, eye, farClip * 0.999f, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // nothing of the sky is textured
+        flat.Begin();
         DrawGradient(plane, camera, sky, height);
         if (sunDirection is { } sun) DrawSun(plane, camera, -Vector3.Normalize(sun), width, height);
         DrawClouds(plane, camera, width, height, time);
         Rlgl.DrawRenderBatchActive();
+        flat.End();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -62,11 +65,16 @@ internal static class SkyPainter
                 var dir = Direction(azimuth + drift + along, elevation + swell * 1.2f * size);
                 if (!OnScreen(camera, dir, width, height, out var at)) continue;
                 float radius = height * 0.028f * size * (0.7f + swell * 0.6f);
-                plane.Ellipse(new Vector2((int)at.X, (int)(at.Y + radius * 0.25f)), radius * 1.5f, radius * 0.6f, new Color(214, 222, 232, 170));
-                plane.Ellipse(at, radius, radius, new Color(248, 250, 252, 210));
+                // a puff is a few dozen pixels across: as many segments as keep its rim within a pixel of round
+                int segments = Segments(radius * 1.5f);
+                plane.Ellipse(new Vector2((int)at.X, (int)(at.Y + radius * 0.25f)), radius * 1.5f, radius * 0.6f, new Color(214, 222, 232, 170), segments);
+                plane.Ellipse(at, radius, radius, new Color(248, 250, 252, 210), Segments(radius));
             }
         }
     }
+
+    // a fan of n segments strays r (1 - cos(pi / n)) from its circle; about half a pixel is enough
+    private static int Segments(float radiusPixels) => Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - 0.5f / MathF.Max(radiusPixels, 1f))), 8, 36);
 
     private static Vector3 Direction(float azimuthDegrees, float elevationDegrees)
     {
