@@ -203,12 +203,7 @@ public sealed class RenderList
     // the transform's matrix, or, under something moved by fixed steps, the pose between its last two steps
     private static Matrix4x4 DrawnMatrix(Transform t, long latestStep, float fraction)
     {
-        for (var a = t; a is not null; a = a.Parent)
-        {
-            if (a.StepPose is not { } pose) continue;
-            if (pose.TryCorrection(a, latestStep, fraction, out var correction)) return t.LocalToWorld * correction;
-            break;
-        }
+        if (t.PosedAncestor is { } a && a.StepPose!.TryCorrection(a, latestStep, fraction, out var correction)) return t.LocalToWorld * correction;
         return t.LocalToWorld;
     }
 
