@@ -290,7 +290,11 @@ public sealed class Transform
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // scale, rotation, translation (row vectors): the translation only fills the last row, and most transforms
+        // have no scale, so the product is made without the multiplications that would change nothing
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        if (localScale != Vector3.One) local = Matrix4x4.CreateScale(localScale) * local;
+        local.Translation = localPosition;
         if (parent is null)
         {
             localToWorld = local;
