@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Paradrop.Engine.Mathematics;
 using Paradrop.Engine.Diagnostics;
 
@@ -321,6 +322,10 @@ public sealed class NavigationGrid
     /// The nearest point as above, on a cell of the given region only (0: any region), so that an agent is
     /// never sent to ground it cannot walk to.
     /// </summary>
+    // asked seldom (a soldier picking a spot to wander to), so the runtime would keep running it unoptimised and
+    // stop the frame to compile its loops the first time a wide search runs them long, in the middle of a fight:
+    // it is compiled optimised at its first use instead
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryFindNearestPoint(Vector3 point, float maxDistance, int areaMask, int region, out Vector3 found)
     {
         if (region != 0) EnsureRegions();

@@ -376,9 +376,11 @@ public sealed class PhysicsWorld : WorldSystem
             return;
         }
         var body = p.OwnBody!;
-        body.Position = t.TransformPoint(p.Collider.ShapeCentre);
+        // each of the body's pose setters moves its shapes in the broad phase: the position goes in as it is and
+        // the turn through its setter, so that a hit box that animation moves every step is moved there once, at
+        // its whole new pose, rather than once half-moved and twice more
+        body.Data.Position = t.TransformPoint(p.Collider.ShapeCentre);
         body.Orientation = t.Rotation;
-        foreach (var s in p.Shapes) sim.DynamicTree.Update(s);
     }
 
     private void PushBody(BodyProxy p, float step)

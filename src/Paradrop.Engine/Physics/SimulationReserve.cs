@@ -21,8 +21,12 @@ internal static class SimulationReserve
     /// <summary>Bodies in the cluster that touch each other all at once: n(n − 1) / 2 contacts.</summary>
     public const int Cluster = 48;
 
-    /// <summary>Fast bodies, swept through the cluster.</summary>
-    private const int SweptBodies = 4;
+    /// <summary>
+    /// Fast bodies, each swept through the whole cluster: the simulation keeps a list of the hits found for each
+    /// swept body of a step by its place in the step's order, and grows the list at that place the first time a
+    /// sweep there finds any; grenades in flight together and the bodies they strike take the first places.
+    /// </summary>
+    public const int SweptBodies = 16;
 
     /// <summary>Boxes packed side by side on a slab, two layers of three by three: a heap of crates or fallen soldiers.</summary>
     private const int HeapSide = 3, HeapLayers = 2;
@@ -48,10 +52,11 @@ internal static class SimulationReserve
             body.Position = i < Cluster
                 ? Origin + new JVector(i * 0.01f, 0f, 0f)
                 : Origin + new JVector(10f + (i % 32) * 3f, 0f, (i / 32) * 3f);
-            // a few fly through the cluster within the step, for the tables of swept contacts (a grenade's)
+            // they fly through the cluster within the step, side by side across its width, for the tables of
+            // swept contacts (a grenade's)
             if (i < SweptBodies)
             {
-                body.Position = Origin + new JVector(i * 1.5f - 2f, 0f, -4f);
+                body.Position = Origin + new JVector(i * (Cluster * 0.01f) / SweptBodies, 0f, -4f);
                 body.EnableCcd = true;
                 body.Velocity = new JVector(0f, 0f, 400f);
             }

@@ -13,21 +13,13 @@ namespace Paradrop.Engine.Rendering;
 /// </summary>
 public sealed class RenderList
 {
-    private readonly List<RenderItem> opaque = new();
-    private readonly List<RenderItem> seeThrough = new();
+    // swapped for their sorted copies each frame
+    private List<RenderItem> opaque = new();
+    private List<RenderItem> seeThrough = new();
+    private readonly DistanceSort opaqueOrder = new(), seeThroughOrder = new();
     private readonly List<RenderItem> casters = new();
     private readonly List<ShadowBlob> blobs = new();
     private readonly List<Transform> blobRoots = new();
-    private static readonly Comparison<RenderItem> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
-
-    // Near things first, so that what they hide is rejected by the depth test before it is shaded; the ground and
-    // other huge pieces, which everything stands in front of, last.
-    private static readonly Comparison<RenderItem> NearFirst = static (a, b) =>
-    {
-        bool hugeA = a.Radius > HugeRadius, hugeB = b.Radius > HugeRadius;
-        return hugeA != hugeB ? hugeA.CompareTo(hugeB) : a.Distance.CompareTo(b.Distance);
-    };
-
     private const float HugeRadius = 40f;
     private readonly StaticBatches statics = new();
     private ViewVolume volume;
@@ -180,8 +172,11 @@ public sealed class RenderList
                 else opaque.Add(item);
             }
         }
-        if (opaque.Count > 1) opaque.Sort(NearFirst);
-        if (seeThrough.Count > 1) seeThrough.Sort(FarFirst);
+        // near things first, so that what they hide is rejected by the depth test before it is shaded; the ground
+        // and other huge pieces, which everything stands in front of, last
+        opaqueOrder.Sort(ref opaque, farFirst: false, HugeRadius);
+        // see-through things are blended over what lies behind them: farthest first
+        seeThroughOrder.Sort(ref seeThrough, farFirst: true);
     }
 
     private const float BlobRadius = 0.55f;
@@ -208,12 +203,7 @@ public sealed class RenderList
     // the transform's matrix, or, under something moved by fixed steps, the pose between its last two steps
     private static Matrix4x4 DrawnMatrix(Transform t, long latestStep, float fraction)
     {
-        for (var a = t; a is not null; a = a.Parent)
-        {
-            if (a.StepPose is not { } pose) continue;
-            if (pose.TryCorrection(a, latestStep, fraction, out var correction)) return t.LocalToWorld * correction;
-            break;
-        }
+        if (t.PosedAncestor is { } a && a.StepPose!.TryCorrection(a, latestStep, fraction, out var correction)) return t.LocalToWorld * correction;
         return t.LocalToWorld;
     }
 

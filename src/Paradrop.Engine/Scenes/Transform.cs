@@ -179,6 +179,7 @@ public sealed class Transform
         SceneObject.DetachFromScene();
         parent = newParent;
         parent?.children.Add(this);
+        ForgetPosedAncestor();
         SceneObject.AttachToScene(newParent?.SceneObject.Scene ?? SceneObject.Scene);
         if (keepWorldPose)
         {
@@ -235,7 +236,45 @@ public sealed class Transform
     internal List<Transform> ChildList => children;
 
     /// <summary>The pose before and after the latest fixed step that moved this transform, for drawing between steps.</summary>
-    internal FixedStepPose? StepPose;
+    internal FixedStepPose? StepPose
+    {
+        get => stepPose;
+        set
+        {
+            stepPose = value;
+            ForgetPosedAncestor();
+        }
+    }
+
+    private FixedStepPose? stepPose;
+
+    /// <summary>
+    /// This transform or the nearest one above it that has a fixed-step pose, or null when none has: the renderer
+    /// asks it of every part of every soldier each frame, so it is looked up once and kept until the hierarchy or
+    /// a pose above it changes, rather than walked up from the part each time.
+    /// </summary>
+    internal Transform? PosedAncestor
+    {
+        get
+        {
+            if (posedAncestorKnown) return posedAncestor;
+            posedAncestor = stepPose is not null ? this : parent?.PosedAncestor;
+            posedAncestorKnown = true;
+            return posedAncestor;
+        }
+    }
+
+    private Transform? posedAncestor;
+    private bool posedAncestorKnown;
+
+    // forgotten for the whole subtree; a subtree that had not looked it up has nothing below it to forget either
+    private void ForgetPosedAncestor()
+    {
+        if (!posedAncestorKnown) return;
+        posedAncestorKnown = false;
+        posedAncestor = null;
+        foreach (var c in children) c.ForgetPosedAncestor();
+    }
 
     /// <summary>Grows when the world pose may have changed since it was last read (the renderer's merged scenery watches it).</summary>
     internal int PoseVersion { get; private set; }
@@ -251,7 +290,11 @@ public sealed class Transform
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        // scale, rotation, translation (row vectors): the translation only fills the last row, and most transforms
+        // have no scale, so the product is made without the multiplications that would change nothing
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        if (localScale != Vector3.One) local = Matrix4x4.CreateScale(localScale) * local;
+        local.Translation = localPosition;
         if (parent is null)
         {
             localToWorld = local;

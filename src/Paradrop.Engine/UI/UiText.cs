@@ -6,7 +6,9 @@ namespace Paradrop.Engine.UI;
 /// </summary>
 public sealed class UiText : UiGraphic
 {
-    private readonly List<TextLine> lines = new();
+    // room for a few lines from the start: a label first given words in the middle of play (a kill notice, a
+    // score) would otherwise grow its list then
+    private readonly List<TextLine> lines = new(4);
     private string text = "";
     private string? laidText;
     private float laidWidth = -1f, laidHeight = -1f, laidScale = -1f, laidSize = -1f, laidMin = -1f;

@@ -43,6 +43,32 @@ public class MathTests
         Assert.True(Vector3.Transform(Vector3.UnitY, q).Y > 0f);
     }
 
+    [Theory]
+    // parent scale, child scale: unscaled, uniform, uneven and mirrored, on either side
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f)]
+    [InlineData(2f, 2f, 2f, 1f, 1f, 1f)]
+    [InlineData(1f, 1f, 1f, 0.5f, 3f, 1f)]
+    [InlineData(2f, 1f, 0.5f, -1f, 1f, 2f)]
+    public void A_world_matrix_is_scale_then_rotation_then_translation_then_the_parent(float px, float py, float pz, float cx, float cy, float cz)
+    {
+        var parent = new SceneObject("p").Transform;
+        parent.LocalPosition = new Vector3(4f, -2f, 7f);
+        parent.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f);
+        parent.LocalScale = new Vector3(px, py, pz);
+        var child = new SceneObject("c").Transform;
+        child.SetParent(parent, keepWorldPose: false);
+        child.LocalPosition = new Vector3(-1f, 0.5f, 2f);
+        child.LocalRotation = Quaternion.CreateFromYawPitchRoll(-1.1f, 0.4f, 0.9f);
+        child.LocalScale = new Vector3(cx, cy, cz);
+
+        static Matrix4x4 Local(Transform t) => Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var expected = Local(child) * Local(parent);
+        var actual = child.LocalToWorld;
+        for (int row = 0; row < 4; row++)
+            for (int column = 0; column < 4; column++)
+                Assert.Equal(expected[row, column], actual[row, column], 5);
+    }
+
     [Fact]
     public void Points_and_directions_convert_through_the_hierarchy_both_ways()
     {

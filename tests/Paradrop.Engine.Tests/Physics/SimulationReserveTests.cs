@@ -30,4 +30,48 @@ public class SimulationReserveTests
         Assert.Equal(0, physics.BodyCount);
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(SimulationReserve.SweptBodies)]
+    public void Grenades_first_swept_into_a_crowd_allocate_nothing(int grenades)
+    {
+        // a first world runs the same throws, so that only what the measured world fills on first use is counted
+        using (var first = new WorldFixture()) ThrowIntoCrowd(first, grenades);
+        using var f = new WorldFixture();
+        var (allocated, hits) = ThrowIntoCrowd(f, grenades);
+
+        Assert.True(hits > 0, "no grenade reached the crowd");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Grenades flung fast into a row of balls on the ground; the bytes allocated while they fly and the balls they set moving.</summary>
+    private static (long allocated, int hits) ThrowIntoCrowd(WorldFixture f, int grenades)
+    {
+        f.Floor(200f);
+        var crowd = new List<RigidBody>();
+        for (int i = 0; i < 12; i++)
+            crowd.Add(f.DynamicSphere("ball " + i, new Vector3(i * 1.2f - 7f, 0.5f, 10f)));
+        var thrown = new List<RigidBody>();
+        for (int i = 0; i < grenades; i++)
+        {
+            var obj = f.Scene.Create("grenade " + i);
+            obj.Transform.Position = new Vector3(i * 1.5f - 6f, 0.5f, 0f);
+            obj.Add(new SphereCollider { Radius = 0.1f });
+            thrown.Add(obj.Add(new RigidBody { Mass = 0.4f, ContinuousCollision = true }));
+        }
+        f.Steps(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var g in thrown) g.Velocity = new Vector3(0f, 0f, 60f);
+        f.Steps(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        int hits = 0;
+        foreach (var ball in crowd)
+            if (ball.Velocity.Length() > 0.5f) hits++;
+        return (allocated, hits);
+    }
 }

@@ -48,4 +48,29 @@ public class TextLayoutTests
         f.Ui.Layout();
         Assert.Equal(40f, text.PixelFontSize, 3); // 60 reference units at two thirds
     }
+
+    [Theory]
+    [InlineData("Enemy", 1)]
+    [InlineData("Enemy down", 2)]
+    [InlineData("Dont have Enough Cash:", 4)]
+    public void A_label_first_given_words_in_play_lays_them_out_without_allocating(string words, int lineCount)
+    {
+        using var f = new UiFixture(1280, 720);
+        f.Ui.TextMeasurer = Measurer;
+        var canvas = f.Canvas();
+        // a first label runs the layout code once
+        f.Widget("Warm", canvas, new Vector2(960f, 300f), new Vector2(90f, 90f)).Add<UiText>().Text = words;
+        var text = f.Widget("KillNotice", canvas, new Vector2(960f, 540f), new Vector2(90f, 90f)).Add<UiText>();
+        text.FontSize = 30f; // 20 px at two thirds: 10 px a character
+        f.Ui.Layout();
+        Assert.Empty(text.Lines);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        text.Text = words;
+        f.Ui.Layout();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(lineCount, text.Lines.Count);
+        Assert.Equal(0, allocated);
+    }
 }
