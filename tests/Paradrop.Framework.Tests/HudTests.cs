@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Framework.Hud;
 using Paradrop.Engine.UI;
 using Paradrop.Framework.Player;
 using Paradrop.Framework.Weapons;
@@ -99,5 +100,26 @@ public sealed class HudTests
         yard.Run();
         Assert.False(yard.Fps.Hud.Crosshair.ActiveSelf);
         Assert.Equal(0f, yard.Fps.Hud.Fader.Opacity);
+    }
+
+    [Fact]
+    public void The_hit_vignettes_clear_middle_holds_only_pixels_too_faint_to_see_and_its_tint_starts_just_outside()
+    {
+        var sprite = HudSprites.Vignette;
+        var px = sprite.Pixels!;
+        int w = sprite.Width, h = sprite.Height;
+        byte inside = 0, justOutside = 0;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float u = (x + 0.5f) / w * 2f - 1f, v = (y + 0.5f) / h * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v);
+                byte a = px[(y * w + x) * 4 + 3];
+                if (r < sprite.ClearMiddle) inside = Math.Max(inside, a);
+                else if (r < sprite.ClearMiddle + 0.1f) justOutside = Math.Max(justOutside, a);
+            }
+        Assert.InRange(inside, 0, 4);
+        // the middle is no larger than the clear part: the tint shows within a tenth past its edge
+        Assert.InRange(justOutside, 12, 255);
     }
 }

@@ -111,6 +111,11 @@ internal static class UiPainter
         var shown = ImageFill.Linear(rect, image.FillMode, image.FillStart, image.Fill, out var uv);
         if (shown.Width <= 0f || shown.Height <= 0f) return;
         var dest = new Rectangle(shown.X, shown.Y, shown.Width, shown.Height);
+        if (texture is { } hollow && sprite!.ClearMiddle is > 0f and < 1f && shown == rect)
+        {
+            DrawHollow(hollow, rect, sprite.ClearMiddle, color);
+            return;
+        }
         if (texture is { } tex)
         {
             var source = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
@@ -143,6 +148,40 @@ internal static class UiPainter
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // a sprite whose middle shows nothing (a vignette over the whole screen): only the ring round the middle is
+    // blended, which on a software rasteriser spares the largest part of the screen a read and a write
+    private static void DrawHollow(Texture2D texture, UiRect rect, float hole, Color color)
+    {
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        HollowRing.Spoke(rect, hole, 0, out var inner, out var outer, out var innerUv, out var outerUv);
+        for (int k = 1; k <= HollowRing.Spokes; k++)
+        {
+            HollowRing.Spoke(rect, hole, k % HollowRing.Spokes, out var nextInner, out var nextOuter, out var nextInnerUv, out var nextOuterUv);
+            RingTriangle(inner, innerUv, outer, outerUv, nextOuter, nextOuterUv);
+            RingTriangle(inner, innerUv, nextOuter, nextOuterUv, nextInner, nextInnerUv);
+            (inner, outer, innerUv, outerUv) = (nextInner, nextOuter, nextInnerUv, nextOuterUv);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // wound as raylib keeps its triangles on screen, whichever way the spokes turn
+    private static void RingTriangle(Vector2 a, Vector2 aUv, Vector2 b, Vector2 bUv, Vector2 c, Vector2 cUv)
+    {
+        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, bUv, c, cUv) = (c, cUv, b, bUv);
+        RingVertex(a, aUv);
+        RingVertex(b, bUv);
+        RingVertex(c, cUv);
+    }
+
+    private static void RingVertex(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static void Vertex(Vector2 p, UiRect rect)

@@ -44,6 +44,12 @@ public sealed class UiSprite
     /// <summary>The colour of a solid-colour sprite.</summary>
     public UiColor? SolidColor { get; }
 
+    /// <summary>
+    /// The radius, as a share of the half-width and half-height, of a centred ellipse inside which the sprite shows
+    /// next to nothing (a vignette's open middle), so that a painter may leave that middle out; 0 for none.
+    /// </summary>
+    public float ClearMiddle { get; set; }
+
     /// <summary>Changes whenever the pixels change, so that a drawing cache knows to upload them again.</summary>
     public int Version { get; private set; }
 

@@ -24,7 +24,19 @@ public static class HudSprites
     private static readonly UiSprite?[] arcs = new UiSprite?[ArcDirections];
 
     /// <summary>Red towards the screen's edges, clear in the middle: the flash of a hit.</summary>
-    public static UiSprite Vignette => vignette ??= UiSprite.Painted("HitVignette", 256, 144, () => PaintVignette(256, 144));
+    public static UiSprite Vignette => vignette ??= MakeVignette();
+
+    // the tint reaches a sixty-fourth of its strength at radius 0.45 + 0.55 / 8 of the half-diagonal: inside that
+    // it cannot be told from nothing, so the middle of the screen is left undrawn instead of blended for nothing
+    private const float VignetteStart = 0.45f, VignetteSpan = 0.55f;
+    private const float VignetteClearMiddle = (VignetteStart + VignetteSpan / 8f) * 1.41421356f;
+
+    private static UiSprite MakeVignette()
+    {
+        var sprite = UiSprite.Painted("HitVignette", 256, 144, () => PaintVignette(256, 144));
+        sprite.ClearMiddle = VignetteClearMiddle;
+        return sprite;
+    }
 
     /// <summary>
     /// A piece of the ring round the crosshair facing direction k (0 straight up, clockwise in steps of 360° /
@@ -51,7 +63,7 @@ public static class HudSprites
             {
                 float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height * 2f - 1f;
                 float r = MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2f);
-                float a = Math.Clamp((r - 0.45f) / 0.55f, 0f, 1f);
+                float a = Math.Clamp((r - VignetteStart) / VignetteSpan, 0f, 1f);
                 int i = (y * width + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(a * a * 255f);
