@@ -137,6 +137,7 @@ internal sealed class WindowScenario : IBenchScenario
             warmDraws += host.DrawCalls;
             warmTriangles += host.Triangles;
         }
+        host.FinishFrame();
         using var reference = new ReferenceDrawing((int)(warmDraws / warmUp), (int)(warmTriangles / warmUp));
         for (int i = 0; i < WarmUpFrames / 4; i++) reference.Frame();
 
@@ -159,6 +160,9 @@ internal sealed class WindowScenario : IBenchScenario
                 draws += host.DrawCalls;
                 triangles += host.Triangles;
             }
+            // the block's last frame is shown only now: its showing counts to it
+            host.FinishFrame();
+            game[g - 1] += clock.Elapsed.TotalMilliseconds - last;
             gameCpu += Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
             reference.Frame(); // the first reference frame after the game's pays for the switch; it is not counted
             cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;

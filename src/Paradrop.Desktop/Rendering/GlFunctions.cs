@@ -33,6 +33,7 @@ internal static unsafe class GlFunctions
     public static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer;
     public static delegate* unmanaged<int, uint, void> BindTexture;
     public static delegate* unmanaged<int, int, int, void> TexParameteri;
+    public static delegate* unmanaged<void> Flush;
 
     /// <summary>Whether every call above was found.</summary>
     public static bool Available { get; private set; }
@@ -56,6 +57,7 @@ internal static unsafe class GlFunctions
         BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Pointer(raylib, "glBlitFramebuffer");
         BindTexture = (delegate* unmanaged<int, uint, void>)Pointer(raylib, "glBindTexture");
         TexParameteri = (delegate* unmanaged<int, int, int, void>)Pointer(raylib, "glTexParameteri");
+        Flush = (delegate* unmanaged<void>)Pointer(raylib, "glFlush");
         Available = GetString != null && GenFramebuffers != null && DeleteFramebuffers != null && BindFramebuffer != null
             && GenRenderbuffers != null && DeleteRenderbuffers != null && BindRenderbuffer != null && RenderbufferStorageMultisample != null
             && FramebufferRenderbuffer != null && CheckFramebufferStatus != null && BlitFramebuffer != null

@@ -24,6 +24,7 @@ internal sealed class RaylibFrameHost : IFrameHost
     private RaylibInputSource? input;
     private readonly WindowFollower windowFollower = new();
     private bool open;
+    private bool framePending;
     private bool vsync;
     private int frameRateCap;
 
@@ -103,7 +104,10 @@ internal sealed class RaylibFrameHost : IFrameHost
     public void BeginFrame()
     {
         if (!open || world is null) return;
-        windowFollower.Follow(PlayerSettings.Of(world));
+        var settings = PlayerSettings.Of(world);
+        // the frame still in the rasteriser's hands is shown before the window changes size under it
+        if (windowFollower.Pending(settings)) FinishFrame();
+        windowFollower.Follow(settings);
         ApplyQuality(world);
     }
 
@@ -111,8 +115,24 @@ internal sealed class RaylibFrameHost : IFrameHost
     public void Draw(World world)
     {
         if (!open || renderer is null) return;
+        FinishFrame();
         Raylib.BeginDrawing();
         Paint(world);
+        // the frame is handed to the rasteriser now and shown at the next one, after the world's next step, so that
+        // a software rasteriser fills this frame's pixels while the game works out the next
+        Rlgl.DrawRenderBatchActive();
+        unsafe
+        {
+            if (GlFunctions.Flush != null) GlFunctions.Flush();
+        }
+        framePending = true;
+    }
+
+    /// <summary>Shows the frame drawn last if it is not on screen yet (and reads the window's input events).</summary>
+    public void FinishFrame()
+    {
+        if (!framePending) return;
+        framePending = false;
         Raylib.EndDrawing();
     }
 
@@ -120,6 +140,7 @@ internal sealed class RaylibFrameHost : IFrameHost
     public void SaveScreenshot(string path)
     {
         if (!open || renderer is null || world is null) return;
+        FinishFrame();
         // the back buffer is gone after the last swap, so the frame is drawn once more and read before swapping
         Raylib.BeginDrawing();
         Paint(world);
@@ -177,6 +198,7 @@ internal sealed class RaylibFrameHost : IFrameHost
     public void Dispose()
     {
         if (!open) return;
+        FinishFrame();
         open = false;
         renderer?.Dispose();
         renderer = null;

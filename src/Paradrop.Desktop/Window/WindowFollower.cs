@@ -19,6 +19,9 @@ internal sealed class WindowFollower
         if (chosen) applied = settings.WindowVersion;
     }
 
+    /// <summary>Whether this frame's <see cref="Follow"/> will change the window (F11, or changed settings).</summary>
+    public bool Pending(PlayerSettings settings) => Raylib.IsKeyPressed(KeyboardKey.F11) || settings.WindowVersion != applied;
+
     /// <summary>Once a frame: F11, then any change of the settings.</summary>
     public void Follow(PlayerSettings settings)
     {
