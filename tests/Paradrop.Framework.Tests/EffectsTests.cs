@@ -3,6 +3,7 @@ using Paradrop.Framework.Effects;
 
 namespace Paradrop.Framework.Tests;
 
+[Collection(AllocationCounting.Name)]
 public sealed class EffectsTests
 {
     [Theory]

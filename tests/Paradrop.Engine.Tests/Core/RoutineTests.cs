@@ -3,6 +3,7 @@ using Paradrop.Engine.Scenes;
 
 namespace Paradrop.Engine.Tests.Core;
 
+[Collection(AllocationCounting.Name)]
 public class RoutineTests
 {
     private sealed class Waiter : Component

@@ -2,6 +2,7 @@ using Paradrop.Engine.Diagnostics;
 
 namespace Paradrop.Engine.Tests;
 
+[Collection(AllocationCounting.Name)]
 public sealed class EngineLogTests
 {
     [Theory]

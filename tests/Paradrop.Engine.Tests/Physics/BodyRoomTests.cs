@@ -4,6 +4,7 @@ using Paradrop.Engine.Physics;
 namespace Paradrop.Engine.Tests.Physics;
 
 /// <summary>Every new body has room for a crowd of contacts, so the first heap on a crate or a hit box costs nothing in play.</summary>
+[Collection(AllocationCounting.Name)]
 public class BodyRoomTests
 {
     private const int Boxes = 10;

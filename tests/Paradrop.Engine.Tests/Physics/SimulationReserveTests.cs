@@ -4,6 +4,7 @@ using Paradrop.Engine.Physics;
 namespace Paradrop.Engine.Tests.Physics;
 
 /// <summary>The simulation's pools are filled when the world is made, so bodies leaving in the middle of a fight cost nothing then.</summary>
+[Collection(AllocationCounting.Name)]
 public class SimulationReserveTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Paradrop.Engine.Rendering;
 namespace Paradrop.Engine.Tests.Rendering;
 
 /// <summary>The draw order of a frame's items: by distance, the huge ones last, equal distances as listed.</summary>
+[Collection(AllocationCounting.Name)]
 public class DistanceSortTests
 {
     private static readonly Mesh Shape = MeshFactory.Box(1f, 1f, 1f);

@@ -3,6 +3,7 @@ using Paradrop.Engine.Rendering;
 
 namespace Paradrop.Engine.Tests.Rendering;
 
+[Collection(AllocationCounting.Name)]
 public class ParticleEmitterTests
 {
     private static ParticleEmitter Emitter(WorldFixture fx, ParticleEmitter config) => fx.Scene.Create("Effect").Add(config);

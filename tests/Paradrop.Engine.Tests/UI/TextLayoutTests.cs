@@ -3,6 +3,7 @@ using Paradrop.Engine.UI;
 
 namespace Paradrop.Engine.Tests.UI;
 
+[Collection(AllocationCounting.Name)]
 public class TextLayoutTests
 {
     // every character is 10 px wide at a font size of 20 px
