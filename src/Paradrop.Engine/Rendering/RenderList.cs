@@ -20,6 +20,7 @@ public sealed class RenderList
     private readonly List<RenderItem> casters = new();
     private readonly List<ShadowBlob> blobs = new();
     private readonly List<Transform> blobRoots = new();
+    private readonly List<RayHit> groundHits = new(8);
     private const float HugeRadius = 40f;
     private readonly StaticBatches statics = new();
     private ViewVolume volume;
@@ -192,12 +193,28 @@ public sealed class RenderList
         blobRoots.Add(root);
         if (distance > range || world.GetSystem<PhysicsWorld>() is not { } physics) return;
         var feet = drawn.Translation;
-        if (!physics.RayTest(feet + Vector3.UnitY * BlobLift, -Vector3.UnitY, BlobLift + BlobReach, out var hit, BlobGroundMask, TriggerMode.Ignore)) return;
+        physics.RayTestAll(feet + Vector3.UnitY * BlobLift, -Vector3.UnitY, BlobLift + BlobReach, groundHits, BlobGroundMask, TriggerMode.Ignore);
+        if (!GroundUnder(root, out var hit)) return;
         float height = MathF.Max(0f, hit.Distance - BlobLift);
         // faded with height above the ground and towards the edge of the range, as the map's shadows fade
         float strength = (1f - height / BlobReach) * MathF.Min(1f, (range - distance) / (range * 0.25f));
         if (strength <= 0f) return;
         blobs.Add(new ShadowBlob(hit.Point, hit.Normal, BlobRadius * MaxScale(drawn), strength));
+    }
+
+    // the nearest hit that is not the character itself nor the body that carries it (a falling diver lies on his
+    // own collider: the spot belongs on the ground below, not on his back)
+    private bool GroundUnder(Transform root, out RayHit ground)
+    {
+        foreach (var hit in groundHits)
+        {
+            if (hit.Transform.IsChildOf(root)) continue;
+            if (hit.Body is { } body && root.IsChildOf(body.Transform)) continue;
+            ground = hit;
+            return true;
+        }
+        ground = default;
+        return false;
     }
 
     // the transform's matrix, or, under something moved by fixed steps, the pose between its last two steps

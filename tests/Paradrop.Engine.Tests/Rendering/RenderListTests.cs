@@ -107,7 +107,7 @@ public class RenderListTests
     }
 
     // a soldier of two parts under an animated root at its feet
-    private static void Character(WorldFixture f, string name, Vector3 feet)
+    private static Transform Character(WorldFixture f, string name, Vector3 feet)
     {
         var root = f.Scene.Create(name);
         root.Transform.Position = feet;
@@ -119,6 +119,7 @@ public class RenderListTests
             obj.Transform.LocalPosition = new Vector3(0f, height, 0f);
             obj.Add(new MeshRenderer { Mesh = MeshFactory.Box(0.5f, 0.5f, 0.5f), Material = new Material("cloth") });
         }
+        return root.Transform;
     }
 
     [Theory]
@@ -152,6 +153,34 @@ public class RenderListTests
         Assert.Equal(8f, spot.Position.Z, 3);
         Assert.Equal(Vector3.UnitY, spot.Normal);
         Assert.InRange(spot.Strength, 0.9f, 1f);
+    }
+
+    [Theory]
+    // a diver whose model lies on his own collider, high above the ground and just above it
+    [InlineData(40f, false)]
+    [InlineData(0.5f, true)]
+    public void A_character_carried_by_its_own_body_gets_its_spot_on_the_ground_below_never_on_itself(float height, bool spot)
+    {
+        using var f = new WorldFixture();
+        Eye(f).Transform.Position = new Vector3(0f, height + 1.7f, 0f);
+        f.World.Quality.SetLevel(1);
+        f.Floor();
+        var diver = f.Scene.Create("diver");
+        diver.Transform.Position = new Vector3(0f, height, 8f);
+        diver.Layer = Layers.NotGround3;
+        diver.Add(new BoxCollider { Size = new Vector3(0.6f, 0.4f, 1.8f) });
+        diver.Add(new RigidBody { UseGravity = false });
+        Character(f, "diver's model", new Vector3(0f, height + 0.4f, 8f)).SetParent(diver.Transform);
+
+        f.World.Step(0.01f);
+
+        var blobs = f.World.RenderList.Blobs.ToArray();
+        if (!spot)
+        {
+            Assert.Empty(blobs);
+            return;
+        }
+        Assert.Equal(0f, Assert.Single(blobs).Position.Y, 2);
     }
 
     [Fact]
