@@ -14,19 +14,29 @@ internal static class HollowRing
     /// <summary>Spokes round the ring (a multiple of eight).</summary>
     public const int Spokes = 16;
 
+    // each spoke's direction and its end on the edge of the square -1..1 of texture coordinates, worked out once
+    private static readonly Vector2[] Directions = new Vector2[Spokes], Edges = new Vector2[Spokes];
+
+    static HollowRing()
+    {
+        for (int k = 0; k < Spokes; k++)
+        {
+            float angle = k * MathF.Tau / Spokes;
+            var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            float m = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+            Directions[k] = d;
+            Edges[k] = new Vector2(OnEdge(d.X / m), OnEdge(d.Y / m));
+        }
+    }
+
     /// <summary>
     /// The spokes' inner and outer ends on screen and as texture coordinates (0..1 across the rectangle), for a hole
     /// of the given radius as a share of the half-width and half-height (below 1).
     /// </summary>
     public static void Spoke(UiRect rect, float hole, int k, out Vector2 inner, out Vector2 outer, out Vector2 innerUv, out Vector2 outerUv)
     {
-        float angle = k * MathF.Tau / Spokes;
-        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        // to the edge of the square -1..1 along the spoke
-        float m = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
-        var edge = new Vector2(OnEdge(d.X / m), OnEdge(d.Y / m));
-        innerUv = (d * hole + Vector2.One) * 0.5f;
-        outerUv = (edge + Vector2.One) * 0.5f;
+        innerUv = (Directions[k] * hole + Vector2.One) * 0.5f;
+        outerUv = (Edges[k] + Vector2.One) * 0.5f;
         inner = At(rect, innerUv);
         outer = At(rect, outerUv);
     }

@@ -131,62 +131,57 @@ internal static class UiPainter
     private static void DrawFan(Texture2D? texture, UiRect rect, int count, Color color)
     {
         if (count < 3) return;
-        // The mode first: starting a new mode resets the batch's texture to the default one.
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        BeginTriangles(texture?.Id ?? Rlgl.GetTextureIdDefault(), color);
+        var a = Fan[0];
         for (int i = 1; i + 1 < count; i++)
-        {
-            var a = Fan[0];
-            var b = Fan[i];
-            var c = Fan[i + 1];
-            // raylib keeps triangles wound anticlockwise on screen; the fan may run either way.
-            if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, c) = (c, b);
-            Vertex(a, rect);
-            Vertex(b, rect);
-            Vertex(c, rect);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+            Triangle(a, UvIn(a, rect), Fan[i], UvIn(Fan[i], rect), Fan[i + 1], UvIn(Fan[i + 1], rect));
+        EndTriangles();
     }
 
     // a sprite whose middle shows nothing (a vignette over the whole screen): only the ring round the middle is
     // blended, which on a software rasteriser spares the largest part of the screen a read and a write
     private static void DrawHollow(Texture2D texture, UiRect rect, float hole, Color color)
     {
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        BeginTriangles(texture.Id, color);
         HollowRing.Spoke(rect, hole, 0, out var inner, out var outer, out var innerUv, out var outerUv);
         for (int k = 1; k <= HollowRing.Spokes; k++)
         {
             HollowRing.Spoke(rect, hole, k % HollowRing.Spokes, out var nextInner, out var nextOuter, out var nextInnerUv, out var nextOuterUv);
-            RingTriangle(inner, innerUv, outer, outerUv, nextOuter, nextOuterUv);
-            RingTriangle(inner, innerUv, nextOuter, nextOuterUv, nextInner, nextInnerUv);
+            Triangle(inner, innerUv, outer, outerUv, nextOuter, nextOuterUv);
+            Triangle(inner, innerUv, nextOuter, nextOuterUv, nextInner, nextInnerUv);
             (inner, outer, innerUv, outerUv) = (nextInner, nextOuter, nextInnerUv, nextOuterUv);
         }
+        EndTriangles();
+    }
+
+    private static void BeginTriangles(uint textureId, Color color)
+    {
+        // The mode first: starting a new mode resets the batch's texture to the default one.
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    private static void EndTriangles()
+    {
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    // wound as raylib keeps its triangles on screen, whichever way the spokes turn
-    private static void RingTriangle(Vector2 a, Vector2 aUv, Vector2 b, Vector2 bUv, Vector2 c, Vector2 cUv)
+    // raylib keeps triangles wound anticlockwise on screen; a fan or a ring may run either way
+    private static void Triangle(Vector2 a, Vector2 aUv, Vector2 b, Vector2 bUv, Vector2 c, Vector2 cUv)
     {
         if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, bUv, c, cUv) = (c, cUv, b, bUv);
-        RingVertex(a, aUv);
-        RingVertex(b, bUv);
-        RingVertex(c, cUv);
+        Vertex(a, aUv);
+        Vertex(b, bUv);
+        Vertex(c, cUv);
     }
 
-    private static void RingVertex(Vector2 p, Vector2 uv)
+    private static Vector2 UvIn(Vector2 p, UiRect rect) => new((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+
+    private static void Vertex(Vector2 p, Vector2 uv)
     {
         Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    private static void Vertex(Vector2 p, UiRect rect)
-    {
-        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
